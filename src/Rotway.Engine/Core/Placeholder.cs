@@ -1,0 +1,1 @@
+namespace Rotway.Engine.Core; internal static class Placeholder {}
