@@ -48,6 +48,19 @@ public sealed class EngineContext : IDisposable
     /// <summary>Opens an address outside the game; hosts set it (headless hosts record instead).</summary>
     public Func<string, bool>? OpenAddressHandler { get; set; }
 
+    /// <summary>
+    /// Raised after a component's OnEnable and before its OnDisable, so that services can keep lists of the
+    /// components that implement their event interfaces (collision handlers, GUI handlers) without scanning.
+    /// </summary>
+    public event Action<Component>? ComponentEnabled;
+
+    /// <inheritdoc cref="ComponentEnabled"/>
+    public event Action<Component>? ComponentDisabled;
+
+    internal void RaiseEnabled(Component c) => ComponentEnabled?.Invoke(c);
+
+    internal void RaiseDisabled(Component c) => ComponentDisabled?.Invoke(c);
+
     internal Clock Clock { get; }
     internal Logger Logger { get; }
     internal Lifecycle Lifecycle { get; }

@@ -112,6 +112,7 @@ internal sealed partial class Lifecycle
         }
         try { c.OnEnable(); }
         catch (Exception e) { context.Report(e, c); }
+        context.RaiseEnabled(c);
     }
 
     private void Disable(Component c)
@@ -120,6 +121,7 @@ internal sealed partial class Lifecycle
         updaters.Remove(ref c.UpdateSlot);
         afterUpdaters.Remove(ref c.AfterUpdateSlot);
         physicsSteppers.Remove(ref c.PhysicsSlot);
+        context.RaiseDisabled(c);
         try { c.OnDisable(); }
         catch (Exception e) { context.Report(e, c); }
     }
