@@ -1,6 +1,19 @@
 namespace Rotway.Bench;
 
+/// <summary>Benchmarks: `dotnet run -c Release --project bench/Rotway.Bench -- &lt;name&gt;`; each prints `key: value` lines.</summary>
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args)
+    {
+        string which = args.Length > 0 ? args[0] : "";
+        switch (which)
+        {
+            case "core":
+                CoreBench.Run();
+                return 0;
+            default:
+                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car>");
+                return 2;
+        }
+    }
 }

@@ -1,0 +1,23 @@
+namespace Rotway.Engine.Core;
+
+/// <summary>How a host sets up an engine context.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Seed of the context's random numbers.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Rethrow exceptions from game code after logging them (tests); a player's game logs and goes on.</summary>
+    public bool RethrowExceptions { get; init; }
+
+    /// <summary>Echo log lines to standard error.</summary>
+    public bool LogToStandardError { get; init; } = true;
+
+    /// <summary>Append log lines to this file (null: no file).</summary>
+    public string? LogFile { get; init; }
+
+    /// <summary>Keep every log line in memory (headless hosts read them back).</summary>
+    public bool CaptureLog { get; init; }
+
+    /// <summary>Where the preferences store keeps its file (null: the user's data folder).</summary>
+    public string? DataFolder { get; init; }
+}

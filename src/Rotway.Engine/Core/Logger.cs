@@ -1,0 +1,48 @@
+namespace Rotway.Engine.Core;
+
+/// <summary>Writes log lines to standard error, a log file and, for headless hosts, memory.</summary>
+internal sealed class Logger : IDisposable
+{
+    private readonly EngineOptions options;
+    private readonly List<string> captured = new();
+    private StreamWriter? file;
+    private bool fileFailed;
+
+    public Logger(EngineOptions options) => this.options = options;
+
+    public IReadOnlyList<string> Captured => captured;
+
+    public void Write(string line)
+    {
+        if (options.CaptureLog) captured.Add(line);
+        if (options.LogToStandardError) Console.Error.WriteLine(line);
+        WriteFile(line);
+    }
+
+    private void WriteFile(string line)
+    {
+        if (options.LogFile is null || fileFailed) return;
+        try
+        {
+            if (file is null)
+            {
+                var folder = Path.GetDirectoryName(options.LogFile);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                file = new StreamWriter(new FileStream(options.LogFile, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            }
+            file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The log must never stop the game: say so once on standard error and carry on without the file.
+            fileFailed = true;
+            Console.Error.WriteLine($"Log: cannot write {options.LogFile} ({e.Message}); logging to standard error only.");
+        }
+    }
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
+    }
+}

@@ -1,1 +1,0 @@
-namespace Rotway.Engine.Core; internal static class Placeholder {}

@@ -1,0 +1,11 @@
+namespace Rotway.Engine.Core;
+
+internal enum WaitKind : byte
+{
+    NextFrame,
+    EndOfFrame,
+    Seconds,
+    RealSeconds,
+    Until,
+    For,
+}
