@@ -23,6 +23,14 @@ internal sealed class AudioPlayback
     /// <summary>Index in the mixer's list while registered, else -1. Owned by the mixer.</summary>
     internal int MixerSlot = -1;
 
+    public AudioPlayback(AudioSource? owner = null)
+    {
+        Owner = owner;
+    }
+
+    /// <summary>The component this playback belongs to (its position for spatial sound), or null in tests.</summary>
+    public AudioSource? Owner { get; }
+
     public AudioClip? Clip
     {
         get => clip;

@@ -1,19 +1,26 @@
+using Rotway.Engine.Core;
+
 namespace Rotway.Engine.Audio;
 
 /// <summary>
-/// Sums every registered source (clip sample × source volume × group gains × <see cref="MasterVolume"/>)
-/// into an interleaved stereo float buffer, then limits it into [-1, 1].
-/// Sources advance only by what is rendered (or <see cref="Advance"/>d): real time, never the time scale.
-/// Threading: the host calls <see cref="Render"/> on the main thread, once per frame, between frames,
-/// so the mixer and the sources share state without locks. Never call it from another thread.
+/// Sums every enabled <see cref="AudioSource"/> (clip sample × source volume × group gains × <see cref="MasterVolume"/>)
+/// into an interleaved stereo float buffer, then limits it into [-1, 1]. One per engine context:
+/// <c>EngineContext.Current.GetSystem&lt;SoftwareMixer&gt;()</c>.
+/// <para>Time base: sources advance by what is rendered, which is real time, never the time scale.
+/// A host with a sound device calls <see cref="Render"/> as the device needs data; until the first
+/// <see cref="Render"/> the mixer advances itself by each frame's real time at the end of the frame, so
+/// clips still end and playlists still turn in a host without sound.</para>
+/// <para>Threading: the desktop host calls <see cref="Render"/> on the main thread, once per frame, between
+/// frames, so the mixer and the sources share state without locks. Never call it from another thread.</para>
 /// </summary>
-public sealed class SoftwareMixer
+public sealed partial class SoftwareMixer : EngineSystem
 {
     private readonly List<AudioPlayback> playbacks = new();
     private readonly SoftLimiter limiter = new();
     private float masterVolume = 1f;
     private int sampleRate = AudioClip.DefaultSampleRate;
     private double pendingFrames;
+    private bool rendered;
 
     /// <summary>Output frames per second; the host sets it to the device's rate. 48000 by default.</summary>
     public int SampleRate
@@ -32,8 +39,11 @@ public sealed class SoftwareMixer
     /// <summary>Frames rendered or advanced since the mixer was made.</summary>
     public long FramesRendered { get; private set; }
 
-    /// <summary>Number of registered sources (playing or not).</summary>
+    /// <summary>Number of enabled sources (playing or not).</summary>
     public int SourceCount => playbacks.Count;
+
+    /// <summary>True until a host first calls <see cref="Render"/>: the mixer then moves sources on by real frame time itself.</summary>
+    public bool AdvancesItself => !rendered;
 
     /// <summary>
     /// Fills the first <paramref name="frames"/> frames (2 × frames floats, left then right) of
@@ -45,6 +55,7 @@ public sealed class SoftwareMixer
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
         if (interleavedStereo.Length < 2 * frames)
             throw new ArgumentException($"{frames} stereo frames need {2 * frames} floats; the buffer holds {interleavedStereo.Length}.", nameof(interleavedStereo));
+        rendered = true;
         Span<float> mix = interleavedStereo.Slice(0, 2 * frames);
         mix.Clear();
         if (frames == 0) return;

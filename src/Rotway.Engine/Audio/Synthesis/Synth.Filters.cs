@@ -13,13 +13,18 @@ public static partial class Synth
         if (n == 0) return;
         double hz = Math.Max(1, startHz);
         double factor = Math.Pow(Math.Max(1, endHz) / hz, 1.0 / n);
+        bool sweeping = startHz != endHz;
+        float a = OnePoleCoefficient(hz);
         float y = 0f;
         for (int i = 0; i < n; i++)
         {
-            float a = OnePoleCoefficient(hz);
+            if (sweeping)
+            {
+                a = OnePoleCoefficient(hz);
+                hz *= factor;
+            }
             y += a * (signal[i] - y);
             signal[i] = y;
-            hz *= factor;
         }
     }
 
@@ -33,13 +38,18 @@ public static partial class Synth
         if (n == 0) return;
         double hz = Math.Max(1, startHz);
         double factor = Math.Pow(Math.Max(1, endHz) / hz, 1.0 / n);
+        bool sweeping = startHz != endHz;
+        float a = OnePoleCoefficient(hz);
         float low = 0f;
         for (int i = 0; i < n; i++)
         {
-            float a = OnePoleCoefficient(hz);
+            if (sweeping)
+            {
+                a = OnePoleCoefficient(hz);
+                hz *= factor;
+            }
             low += a * (signal[i] - low);
             signal[i] -= low;
-            hz *= factor;
         }
     }
 
@@ -57,11 +67,16 @@ public static partial class Synth
         double hz = Math.Max(1, startHz);
         double factor = Math.Pow(Math.Max(1, endHz) / hz, 1.0 / n);
         float damping = 1f / Math.Clamp(q, 0.5f, 20f);
+        bool sweeping = startHz != endHz;
+        float f = SvfCoefficient(hz);
         float low = 0f, band = 0f;
         for (int i = 0; i < n; i++)
         {
-            // State-variable filter run twice per sample: stable up to about a fifth of the sample rate.
-            float f = 2f * MathF.Sin(MathF.PI * (float)Math.Min(hz, SampleRate * 0.2) / (2 * SampleRate));
+            if (sweeping)
+            {
+                f = SvfCoefficient(hz);
+                hz *= factor;
+            }
             float x = signal[i];
             for (int pass = 0; pass < 2; pass++)
             {
@@ -70,7 +85,6 @@ public static partial class Synth
                 band += f * high;
             }
             signal[i] = band * damping;
-            hz *= factor;
         }
     }
 
@@ -101,6 +115,10 @@ public static partial class Synth
             }
         }
     }
+
+    // The state-variable filter runs twice per sample, which keeps it stable up to about a fifth of the sample rate.
+    private static float SvfCoefficient(double centerHz) =>
+        2f * MathF.Sin(MathF.PI * (float)Math.Min(centerHz, SampleRate * 0.2) / (2 * SampleRate));
 
     private static float OnePoleCoefficient(double cutoffHz) =>
         (float)(1 - Math.Exp(-TwoPi * Math.Min(cutoffHz, SampleRate * 0.45) / SampleRate));

@@ -51,7 +51,7 @@ public static partial class Synth
             double dt = hz / SampleRate;
             into[i] += amplitude * BandLimited(wave, phase, dt, duty);
             phase += dt;
-            phase -= Math.Floor(phase);
+            if (phase >= 1) phase -= Math.Floor(phase);
             hz *= factor;
         }
     }
@@ -69,7 +69,7 @@ public static partial class Synth
             double dt = Math.Max(0f, hz[i]) / (double)SampleRate;
             into[i] += amplitude * BandLimited(wave, phase, dt, duty);
             phase += dt;
-            phase -= Math.Floor(phase);
+            if (phase >= 1) phase -= Math.Floor(phase);
         }
     }
 
@@ -93,10 +93,11 @@ public static partial class Synth
     /// </summary>
     public static void AddVibrato(Span<float> hz, float rateHz, float semitones, double startPhase = 0)
     {
+        double octaves = semitones / 12.0;
         for (int i = 0; i < hz.Length; i++)
         {
-            double s = semitones * Math.Sin(TwoPi * (startPhase + rateHz * (double)i / SampleRate));
-            hz[i] *= (float)Math.Pow(2, s / 12);
+            double s = octaves * Math.Sin(TwoPi * (startPhase + rateHz * (double)i / SampleRate));
+            hz[i] *= (float)Math.Exp(s * Math.Log(2));
         }
     }
 
