@@ -97,21 +97,21 @@ public sealed class AudioSource : Component
 
     /// <summary>
     /// Starts the clip: from the beginning, or where it paused if it is paused. Un-pauses one-shots.
-    /// Does nothing while the source is not enabled in an active object, or without a clip.
+    /// Does nothing without a clip, or while the source is disabled or its object inactive.
     /// </summary>
     public void Play()
     {
-        if (IsActiveAndEnabled) playback.Play();
+        if (CanSound) playback.Play();
     }
 
     /// <summary>
     /// Plays <paramref name="clip"/> once on top of whatever this source plays, at <see cref="Volume"/> × <paramref name="volumeScale"/>.
-    /// Up to 8 overlap; a further one replaces the one furthest along. Ignored while not enabled in an active object.
+    /// Up to 8 overlap; a further one replaces the one furthest along. Ignored while disabled or inactive.
     /// </summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (IsActiveAndEnabled) playback.PlayOneShot(clip, volumeScale);
+        if (CanSound) playback.PlayOneShot(clip, volumeScale);
     }
 
     /// <summary>Holds the clip and one-shots where they are; they make no sound until <see cref="UnPause"/> or <see cref="Play"/>.</summary>
@@ -122,6 +122,10 @@ public sealed class AudioSource : Component
 
     /// <summary>Silences the clip and every one-shot, rewinds to the start and clears the pause.</summary>
     public void Stop() => playback.Stop();
+
+    // Enabled on an active object counts even before this source's own OnEnable has run, so a neighbour
+    // that plays it from its OnEnable is heard whatever the order of the components.
+    private bool CanSound => IsActiveAndEnabled || (Enabled && Object is { ActiveInScene: true, IsDestroyed: false });
 
     /// <inheritdoc />
     protected override void OnEnable()

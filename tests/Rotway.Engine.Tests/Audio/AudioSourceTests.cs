@@ -76,6 +76,23 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void PlayFromANeighboursOnEnable_IsHeard_WhateverTheComponentOrder()
+    {
+        AudioSource? source = null;
+        using var host = TestScenes.Host(_ =>
+        {
+            var speaker = new SceneObject("speaker");
+            speaker.Add<PlaysNeighbourOnEnable>();
+            source = speaker.Add<AudioSource>();
+            source.Clip = TestClips.Constant(Rate);
+        });
+        host.Step();
+
+        Assert.True(source!.IsPlaying);
+        Assert.Equal(0.25f, TestClips.Render(host.Context.GetSystem<SoftwareMixer>(), 1)[0], 5);
+    }
+
+    [Fact]
     public void DestroyedSource_LeavesTheMix()
     {
         using var host = HostWithSource(out var source, TestClips.Constant(Rate));

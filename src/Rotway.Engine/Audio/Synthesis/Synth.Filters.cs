@@ -55,7 +55,7 @@ public static partial class Synth
 
     /// <summary>
     /// Resonant band-pass around <paramref name="centerHz"/> with sharpness <paramref name="q"/> (0.5 wide .. 10 narrow),
-    /// unity gain at the centre: vowel formants, whistles, hollow whooshes.
+    /// gain 1 at the centre: vowel formants, whistles, hollow whooshes.
     /// </summary>
     public static void BandPass(Span<float> signal, float centerHz, float q) => BandPass(signal, centerHz, centerHz, q);
 
