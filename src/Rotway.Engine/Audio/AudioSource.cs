@@ -4,7 +4,7 @@ namespace Rotway.Engine.Audio;
 
 /// <summary>
 /// Plays clips from a scene object: one main clip (<see cref="Play"/>, <see cref="Pause"/>, <see cref="Stop"/>)
-/// and any number of overlapping one-shots, routed to an optional mixer group.
+/// and up to eight overlapping one-shots, routed to an optional mixer group. The mixer holds it while it is enabled.
 /// Playback advances in real time (what the mixer renders), never with the time scale, so a paused game
 /// can still play music. It sounds only while enabled in an active object: disabling or destroying it stops it.
 /// </summary>

@@ -22,8 +22,11 @@ public static class Notes
             _ => throw new FormatException($"'{name}' does not start with a note letter A-G."),
         };
         int i = 1;
-        if (name[i] == '#') { semitone++; i++; }
-        else if (name[i] == 'b') { semitone--; i++; }
+        if (name[i] == '#' || name[i] == 'b')
+        {
+            semitone += name[i] == '#' ? 1 : -1;
+            i++;
+        }
         if (!int.TryParse(name[i..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int octave) || octave < -1 || octave > 9)
             throw new FormatException($"'{name}' has no octave from -1 to 9.");
         return (octave + 1) * 12 + semitone;
