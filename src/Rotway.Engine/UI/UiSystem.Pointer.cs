@@ -11,6 +11,7 @@ public sealed partial class UiSystem
     private readonly SceneObject?[] pressed = new SceneObject?[MaxFingers];
     private readonly bool[] pressedOver = new bool[MaxFingers];
     private readonly Vector2[] fingerDownAt = new Vector2[MaxFingers];
+    private readonly bool[] startedOnUi = new bool[MaxFingers];
     private SceneObject? hovered;
 
     /// <summary>
@@ -26,6 +27,13 @@ public sealed partial class UiSystem
         }
         return TopmostAt(position) is not null;
     }
+
+    /// <summary>
+    /// True when the touch of finger <paramref name="fingerId"/> seen this frame went down over UI (as
+    /// <see cref="PointerOverUi"/>), from its first frame through the frame it lifts, wherever it has moved since:
+    /// a finger that pressed a button and slid off is still not aiming the gun.
+    /// </summary>
+    public bool TouchStartedOnUi(int fingerId) => (uint)fingerId < MaxFingers && startedOnUi[fingerId];
 
     /// <summary>Where finger <paramref name="fingerId"/> last went down, window pixels.</summary>
     internal Vector2 FingerDownAt(int fingerId) => (uint)fingerId < MaxFingers ? fingerDownAt[fingerId] : new Vector2(float.NaN);
@@ -44,6 +52,7 @@ public sealed partial class UiSystem
             {
                 case TouchPhase.Began:
                     fingerDownAt[id] = touch.Position;
+                    startedOnUi[id] = PointerOverUi(touch.Position);
                     var target = HandlerAt(touch.Position);
                     pressed[id] = target;
                     pressedOver[id] = target is not null;
@@ -154,6 +163,7 @@ public sealed partial class UiSystem
     {
         Array.Clear(pressed);
         Array.Clear(pressedOver);
+        Array.Clear(startedOnUi);
         hovered = null;
     }
 }

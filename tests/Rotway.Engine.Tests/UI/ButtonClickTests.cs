@@ -159,4 +159,27 @@ public class ButtonClickTests
 
         Assert.Equal(expected, host.Ui().PointerOverUi(new Vector2(x, y)));
     }
+
+    [Fact]
+    public void TouchStartedOnUi_FollowsTheFingerFromItsPress_UntilItLifts()
+    {
+        using var host = UiKit.Host();
+        UiKit.Button(UiKit.Canvas(), "fire", 100f, 100f, 200f, 80f);
+        host.Step();
+
+        host.Input.SetFinger(0, true, OnButton);
+        host.Input.SetFinger(1, true, Elsewhere);
+        host.Step();
+        host.Input.SetFinger(0, true, Elsewhere); // slides off the button
+        host.Step();
+        Assert.True(host.Ui().TouchStartedOnUi(0));
+        Assert.False(host.Ui().TouchStartedOnUi(1));
+
+        host.Input.SetFinger(0, false, Elsewhere);
+        host.Step();
+        Assert.True(host.Ui().TouchStartedOnUi(0)); // still so in the frame it lifts
+        host.Input.SetFinger(0, true, Elsewhere);
+        host.Step();
+        Assert.False(host.Ui().TouchStartedOnUi(0));
+    }
 }
