@@ -34,7 +34,7 @@ public sealed class AnimationSystem : EngineSystem
         if (!advancing) Compact();
     }
 
-    protected internal override void AfterUpdate()
+    protected override void AfterUpdate()
     {
         float dt = Time.Delta;
         advancing = true;
@@ -56,7 +56,7 @@ public sealed class AnimationSystem : EngineSystem
         Compact();
     }
 
-    protected internal override void Reset()
+    protected override void Reset()
     {
         for (int i = 0; i < animators.Count; i++)
         {

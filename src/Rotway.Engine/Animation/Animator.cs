@@ -98,18 +98,18 @@ public sealed partial class Animator : Component
         BindParts(); // the parts are at rest now, so parts added since the last bind are picked up without harm
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (driver is not null) BindParts();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         system = EngineContext.Current.GetSystem<AnimationSystem>();
         system.Register(this);
     }
 
-    protected internal override void OnDisable() => system?.Unregister(this);
+    protected override void OnDisable() => system?.Unregister(this);
 
     /// <summary>One frame: pose, then root motion, then events. <paramref name="deltaTime"/> is scaled seconds.</summary>
     internal void Advance(float deltaTime)

@@ -11,7 +11,7 @@ public sealed partial class SoftwareMixer
     public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
 
     /// <summary>After the frame's logic (cameras have followed): work out each spatial source's stereo gains.</summary>
-    protected internal override void AfterUpdate()
+    protected override void AfterUpdate()
     {
         AudioListener? listener = Listener;
         int count = playbacks.Count;
@@ -34,13 +34,13 @@ public sealed partial class SoftwareMixer
     }
 
     /// <summary>Without a host rendering, moves the sources on by this frame's real time.</summary>
-    protected internal override void EndOfFrame()
+    protected override void EndOfFrame()
     {
         if (!rendered) AdvanceSeconds(Core.Time.RealDelta);
     }
 
     /// <summary>The context is torn down: forget every source and listener.</summary>
-    protected internal override void Reset()
+    protected override void Reset()
     {
         Clear();
         listeners.Clear();

@@ -129,7 +129,7 @@ public sealed class EngineContext : IDisposable
 
     internal void NotifySceneUnloaded(Scene scene)
     {
-        for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloaded(scene);
+        for (int i = 0; i < systems.Count; i++) systems[i].RunSceneUnloaded(scene);
     }
 
     /// <summary>Reports an exception thrown by game code: logged, and rethrown when the options ask (tests).</summary>
@@ -162,7 +162,7 @@ public sealed class EngineContext : IDisposable
         SceneManager.UnloadAll();
         Preferences.Flush();
         Sequences.Clear();
-        for (int i = 0; i < systems.Count; i++) systems[i].Reset();
+        for (int i = 0; i < systems.Count; i++) systems[i].RunReset();
         systems.Clear();
         Logger.Dispose();
         current = null;

@@ -22,5 +22,5 @@ public sealed class Canvas : Component
     /// <summary>True when an ancestor carries a canvas, so this one is laid out and drawn as part of that tree.</summary>
     internal bool IsNested => Transform.Parent?.Object.GetInParent<Canvas>(includeInactive: true) is not null;
 
-    protected internal override void OnEnable() => EngineContext.Current.GetSystem<UiSystem>().EnsureAttached();
+    protected override void OnEnable() => EngineContext.Current.GetSystem<UiSystem>().EnsureAttached();
 }

@@ -54,7 +54,7 @@ public abstract class Selectable : Component, IPointerHandler
         };
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         State = SelectionState.Normal;
         if (targetGraphic is not null) targetGraphic.Tint = Color.White;

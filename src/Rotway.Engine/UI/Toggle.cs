@@ -40,7 +40,7 @@ public sealed class Toggle : Selectable
         if (IsInteractable) IsOn = !isOn;
     }
 
-    protected internal override void OnEnable() => ShowCheckmark();
+    protected override void OnEnable() => ShowCheckmark();
 
     private void Set(bool value, bool notify)
     {

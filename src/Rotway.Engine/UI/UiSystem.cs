@@ -46,23 +46,23 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>This frame's commands, rebuilt in the visibility phase; valid until the next frame's visibility phase.</summary>
     public UiDrawList DrawList { get; } = new();
 
-    protected internal override void BeforePhysics()
+    protected override void BeforePhysics()
     {
         EnsureAttached();
         HandlePointers();
     }
 
-    protected internal override void Update() => AdvanceFades();
+    protected override void Update() => AdvanceFades();
 
-    protected internal override void Visibility()
+    protected override void Visibility()
     {
         EnsureAttached();
         BuildFrame();
     }
 
-    protected internal override void SceneUnloaded(Scene scene) => ForgetScene(scene);
+    protected override void SceneUnloaded(Scene scene) => ForgetScene(scene);
 
-    protected internal override void Reset()
+    protected override void Reset()
     {
         if (attached)
         {

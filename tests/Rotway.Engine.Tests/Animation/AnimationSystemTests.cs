@@ -96,7 +96,7 @@ public class AnimationSystemTests
                 a.SetFloat("Turn", 0.3f, 0.1f, 1f / 60f);
                 if (frame % 40 == 0) { a.SetTrigger("roar"); a.SetTrigger("attack"); a.SetTrigger("stagger"); a.SetTrigger("throw"); }
             }
-            system.AfterUpdate();
+            system.RunAfterUpdate();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
