@@ -41,6 +41,14 @@ public static partial class NavMeshBuilder
         return Compact(cdt, areaOf, set, grid, description, settings.GridCellSize);
     }
 
+    /// <summary>Which area the description gives each point, without triangulating (tests compare the mesh with it).</summary>
+    internal static NavPieceGrid Classification(NavMeshDescription description)
+    {
+        var pieces = new List<NavPiece>();
+        CollectPieces(description, pieces, new List<NavPiece>());
+        return new NavPieceGrid(pieces, ClassifyCell);
+    }
+
     private static long Snap(double metres) => (long)Math.Round(metres * MillimetresPerMetre);
 
     /// <summary>Every outline edge as segments no longer than <paramref name="maxEdge"/> millimetres.</summary>
