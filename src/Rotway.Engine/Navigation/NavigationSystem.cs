@@ -121,7 +121,7 @@ public sealed partial class NavigationSystem : EngineSystem
         agent.Corridor.Clear();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         frame++;
         SearchesThisFrame = 0;
@@ -146,12 +146,12 @@ public sealed partial class NavigationSystem : EngineSystem
         }
     }
 
-    protected internal override void SceneUnloaded(Scene scene)
+    protected override void SceneUnloaded(Scene scene)
     {
         if (meshScene == scene) Mesh = null;
     }
 
-    protected internal override void Reset()
+    protected override void Reset()
     {
         Mesh = null;
         agents.Clear();
