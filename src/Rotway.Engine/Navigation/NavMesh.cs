@@ -78,8 +78,10 @@ public sealed partial class NavMesh
         set => EngineContext.Current.GetSystem<NavigationSystem>().Mesh = value;
     }
 
+    /// <summary>Number of triangles.</summary>
     public int TriangleCount { get; }
 
+    /// <summary>Number of vertices.</summary>
     public int VertexCount { get; }
 
     /// <summary>Lowest corner of the box round every vertex, metres.</summary>

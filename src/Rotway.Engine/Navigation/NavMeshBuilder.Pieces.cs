@@ -34,6 +34,11 @@ public static partial class NavMeshBuilder
         if (area < 0 || area >= NavMesh.AreaCount) throw new ArgumentException($"{name} has area {area}; areas are 0 to {NavMesh.AreaCount - 1}");
     }
 
+    private static void CheckFinite(Vector3 p, string name, int index)
+    {
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) throw new ArgumentException($"{name} has a point that is not a number at index {index}");
+    }
+
     private static NavPiece ToPiece(Vector3[] points, byte area, int priority, string name)
     {
         var x = new double[points.Length];
@@ -41,7 +46,7 @@ public static partial class NavMeshBuilder
         var y = new double[points.Length];
         for (int i = 0; i < points.Length; i++)
         {
-            if (!float.IsFinite(points[i].X) || !float.IsFinite(points[i].Y) || !float.IsFinite(points[i].Z)) throw new ArgumentException($"{name} has a point that is not a number at index {i}");
+            CheckFinite(points[i], name, i);
             x[i] = points[i].X;
             z[i] = points[i].Z;
             y[i] = points[i].Y;
@@ -58,12 +63,18 @@ public static partial class NavMeshBuilder
         var centre = ribbon.Centre;
         var widths = ribbon.Widths;
         if (centre is null || centre.Length < 2) throw new ArgumentException($"{name} needs at least two centre points");
-        if (widths is null || widths.Length != centre.Length) throw new ArgumentException($"{name} has {widths?.Length ?? 0} widths for {centre.Length} centre points");
+        if (widths is null || widths.Length != centre.Length)
+        {
+            throw new ArgumentException($"{name} has {widths?.Length ?? 0} widths for {centre.Length} centre points");
+        }
         var stations = new List<int>(centre.Length);
         for (int k = 0; k < centre.Length; k++)
         {
-            if (!(widths[k] > 0) || !float.IsFinite(widths[k])) throw new ArgumentException($"{name} has width {widths[k]} at point {k}; widths must be positive");
-            if (!float.IsFinite(centre[k].X) || !float.IsFinite(centre[k].Y) || !float.IsFinite(centre[k].Z)) throw new ArgumentException($"{name} has a point that is not a number at index {k}");
+            if (!(widths[k] > 0) || !float.IsFinite(widths[k]))
+            {
+                throw new ArgumentException($"{name} has width {widths[k]} at point {k}; widths must be positive");
+            }
+            CheckFinite(centre[k], name, k);
             // repeated points have no direction: keep the first
             if (stations.Count > 0 && HorizontalDistance(centre[stations[^1]], centre[k]) < 1e-3f) continue;
             stations.Add(k);

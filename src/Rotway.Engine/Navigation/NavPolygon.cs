@@ -24,6 +24,7 @@ public sealed record NavPolygon(Vector3[] Points, int Area = NavMesh.WalkableAre
     }
 
     /// <summary>A rectangle of half extents (metres) along its own X and Z, turned by <paramref name="yawDegrees"/> about Y.</summary>
-    public static NavPolygon Box(Vector3 centre, float halfX, float halfZ, float yawDegrees, int area = NavMesh.WalkableArea, int priority = 0) =>
+    public static NavPolygon Box(Vector3 centre, float halfX, float halfZ, float yawDegrees,
+                                 int area = NavMesh.WalkableArea, int priority = 0) =>
         new(NavObstacle.BoxCorners(centre, halfX, halfZ, yawDegrees), area, priority);
 }

@@ -122,7 +122,8 @@ public sealed partial class NavigationSystem
 
     private void Replan(NavAgent a)
     {
-        int length = query!.FindPath(a.Triangle, a.Position, a.DestinationTriangle, a.DestinationPoint, a.AreaMask, path, MaxSearchNodes, out bool complete);
+        int length = query!.FindPath(a.Triangle, a.Position, a.DestinationTriangle, a.DestinationPoint, a.AreaMask,
+                                     path, MaxSearchNodes, out bool complete);
         SearchesThisFrame++;
         SearchesTotal++;
         if (length > 0)

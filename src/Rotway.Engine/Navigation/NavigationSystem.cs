@@ -69,7 +69,10 @@ public sealed partial class NavigationSystem : EngineSystem
     /// <summary>How hard agents push apart at full overlap, in multiples of their speed.</summary>
     public float SeparationWeight { get; set; } = 2.5f;
 
-    /// <summary>An object moved by something else further than this in one frame is placed afresh, metres; nearer moves slide along the mesh.</summary>
+    /// <summary>
+    /// An object moved by something else further than this in one frame is placed afresh, metres; nearer moves
+    /// slide along the mesh.
+    /// </summary>
     public float TeleportDistance { get; set; } = 2f;
 
     /// <summary>Enabled agents, in update order.</summary>
@@ -115,6 +118,9 @@ public sealed partial class NavigationSystem : EngineSystem
     private static void Detach(NavAgent agent)
     {
         agent.Triangle = -1;
+        agent.Velocity = Vector3.Zero;
+        agent.DesiredVelocity = Vector3.Zero;
+        agent.RemainingDistance = 0;
         agent.NeedsResnap = true;
         agent.DestinationTriangle = -1;
         agent.DestinationDirty = agent.HasDestination;
