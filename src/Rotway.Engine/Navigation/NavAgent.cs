@@ -14,7 +14,7 @@ public sealed partial class NavAgent : Component
     /// <summary>Corners of the path ahead kept for steering.</summary>
     public const int MaxCorners = 6;
 
-    private const int CorridorCapacity = 2048;
+    internal const int CorridorCapacity = 2048;
 
     private Vector3 destination;
     private NavigationSystem? system;

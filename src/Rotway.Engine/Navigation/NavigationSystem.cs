@@ -17,7 +17,7 @@ public sealed partial class NavigationSystem : EngineSystem
     public const int MaxDiscs = 8;
 
     private readonly List<NavAgent> agents = new(64);
-    private readonly int[] path = new int[2048];
+    private readonly int[] path = new int[NavAgent.CorridorCapacity];
     private readonly int[] chain = new int[NavQuery.MaxLocal];
     private readonly Vector3[] discCentre = new Vector3[MaxDiscs];
     private readonly float[] discRadius = new float[MaxDiscs];
