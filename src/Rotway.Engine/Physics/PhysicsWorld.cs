@@ -124,7 +124,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         return mask;
     }
 
-    protected internal override void PhysicsStep(float dt)
+    protected override void PhysicsStep(float dt)
     {
         FlushPending();
         SyncBeforeStep(dt);
@@ -135,13 +135,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         DeliverEvents();
     }
 
-    protected internal override void AfterPhysics()
+    protected override void AfterPhysics()
     {
         // Exits raised by game code (a destroyed or disabled body) since the last step, when no step ran.
         if (contactEvents.Count > 0 || triggerEvents.Count > 0) DeliverEvents();
     }
 
-    protected internal override void Reset()
+    protected override void Reset()
     {
         world.Dispose();
         movingBodies.Clear();
