@@ -22,7 +22,11 @@ public static class Explosion
     /// <param name="force">Impulse at the centre, newton-seconds; none at the edge.</param>
     /// <param name="damage">Hit points taken at the centre from each damage component caught.</param>
     /// <param name="onCollider">Called once per collider caught, after the push (may be null).</param>
-    public static int Explode(Vector3 centre, float radius, float force, float damage, int layerMask, Action<Collider>? onCollider)
+    public static int Explode(Vector3 centre, float radius, float force, float damage, int layerMask, Action<Collider>? onCollider) =>
+        Explode(centre, radius, force, damage, layerMask, onCollider, static (c, hook) => hook?.Invoke(c));
+
+    /// <summary>As the other overload, passing <paramref name="state"/> to the hook so that callers need not capture.</summary>
+    public static int Explode<TState>(Vector3 centre, float radius, float force, float damage, int layerMask, TState state, Action<Collider, TState>? onCollider)
     {
         var caught = caughtBuffer ??= new Collider[128];
         var pushed = pushedSet ??= new HashSet<Rigidbody>();
@@ -45,7 +49,7 @@ public static class Explosion
         }
         if (onCollider is not null)
         {
-            for (int i = 0; i < count; i++) onCollider(caught[i]);
+            for (int i = 0; i < count; i++) onCollider(caught[i], state);
         }
         Array.Clear(caught, 0, count);
         return count;
