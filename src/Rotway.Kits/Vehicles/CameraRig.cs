@@ -107,8 +107,9 @@ public sealed class CameraRig : Component
 
     private void Follow(Transform target, float dt)
     {
-        var position = followedBody is { Interpolate: true } body ? body.InterpolatedPosition - Vector3.Transform(body.LocalCenterOfMass, body.InterpolatedRotation) : target.Position;
-        var rotation = followedBody is { Interpolate: true } b2 ? b2.InterpolatedRotation : target.Rotation;
+        // Follow the pose the car is drawn at (between physics steps), so the car does not judder on screen.
+        var position = followedBody?.InterpolatedPosition ?? target.Position;
+        var rotation = followedBody?.InterpolatedRotation ?? target.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         float carYaw = forward.X * forward.X + forward.Z * forward.Z > 1e-6f ? MathF.Atan2(forward.X, forward.Z) : yaw;
         var velocity = followedBody?.Velocity ?? (dt > 0f && !snapNext ? (position - lastTargetPosition) / dt : Vector3.Zero);

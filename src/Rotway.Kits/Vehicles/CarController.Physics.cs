@@ -9,7 +9,7 @@ public sealed partial class CarController
     private const float ReversePull = 0.6f;
 
     /// <summary>Below this speed (m/s) with no pedal the brakes hold the car, so it does not creep on a slope.</summary>
-    private const float HoldBelowSpeed = 0.5f;
+    private const float HoldBelowSpeed = 1f;
 
     /// <summary>Sideways slide (m/s) a tyre takes before it starts to squeal.</summary>
     private const float QuietSlip = 1.5f;
