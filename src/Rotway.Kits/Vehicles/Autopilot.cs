@@ -64,7 +64,7 @@ public sealed class Autopilot : Component, ICarInput
     /// <summary>Length of the path, metres.</summary>
     public float PathLength => path.Length;
 
-    /// <summary>True once the car reached the end of the path: it brakes and stays.</summary>
+    /// <summary>True once the car reached the end of the path (it slows down for it): it brakes and stays.</summary>
     public bool Finished { get; private set; }
 
     /// <summary>True while it backs up out of a place it was stuck in.</summary>
@@ -109,7 +109,10 @@ public sealed class Autopilot : Component, ICarInput
         if (Finished) return new CarInput(0f, speed > 0.5f ? -1f : 0f);
 
         float steer = PursuitSteer(driven, position, speed);
-        SpeedWanted = MathF.Min(TargetSpeed, BendSpeed(speed));
+        // Plan to stop at the end of the path, rolling the last metre in.
+        float toEnd = MathF.Max(path.Length - Progress - 1f, 0f);
+        float endSpeed = MathF.Sqrt(2f * PlannedBraking * toEnd) + 1f;
+        SpeedWanted = MathF.Min(MathF.Min(TargetSpeed, BendSpeed(speed)), endSpeed);
         float throttle = Math.Clamp(0.35f * (SpeedWanted - speed) + 0.1f, -1f, 1f);
 
         if (reversingFor > 0f)

@@ -75,6 +75,23 @@ public class CarControllerTests
         Assert.True(after > 5f, $"stopped instead of coasting: {after} m/s");
     }
 
+    [Fact]
+    public void EngineSound_PlaysIntoTheCarGroupAndRisesInPitchWithSpeed()
+    {
+        var mixer = new Rotway.Engine.Audio.AudioMixer("car");
+        var group = mixer.CreateGroup("carGroup");
+        using var track = CarTrack.Create(extra: car => car.OutputGroup = group);
+        var engine = track.Car.EngineAudio!;
+        track.Run(0.5f);
+        float idle = engine.Pitch;
+        track.Axes(0f, 1f);
+        track.RunUntil(() => track.Car.Speed > 30f, 15f);
+        Assert.True(engine.IsPlaying);
+        Assert.Same(group, engine.Output);
+        Assert.Same(group, track.Car.SkidAudio!.Output);
+        Assert.True(engine.Pitch > idle + 0.5f, $"pitch {idle} at idle, {engine.Pitch} flat out");
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]
