@@ -8,7 +8,7 @@ namespace Rotway.Kits.Vehicles;
 /// A chase camera: it swings round behind <see cref="playerCar"/>, backs off a little with speed, looks ahead of
 /// the car's motion, pulls in rather than pass through walls or the ground, and shakes on request. It moves its own
 /// transform after every update (put the camera on it or under it). Smoothing follows scaled time; a change of
-/// the followed car, or <see cref="Snap"/>, jumps straight to the new place.
+/// the followed car, a teleport of it, or <see cref="Snap"/> jumps straight to the new place.
 /// </summary>
 public sealed class CameraRig : Component
 {
@@ -47,6 +47,9 @@ public sealed class CameraRig : Component
 
     /// <summary>Nearest the camera is pulled in to the car, metres.</summary>
     public float MinDistance = 1.5f;
+
+    /// <summary>A jump of the car further than this in one frame (metres) is a teleport: the camera jumps with it.</summary>
+    public float TeleportDistance = 15f;
 
     /// <summary>
     /// Layers that block the view: everything but zombies, ragdolls, vehicles, the player, triggers and
@@ -112,6 +115,7 @@ public sealed class CameraRig : Component
         var rotation = followedBody?.InterpolatedRotation ?? target.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         float carYaw = forward.X * forward.X + forward.Z * forward.Z > 1e-6f ? MathF.Atan2(forward.X, forward.Z) : yaw;
+        if (Vector3.DistanceSquared(position, lastTargetPosition) > TeleportDistance * TeleportDistance) snapNext = true;
         var velocity = followedBody?.Velocity ?? (dt > 0f && !snapNext ? (position - lastTargetPosition) / dt : Vector3.Zero);
         velocity.Y = 0f;
         var aheadWanted = velocity * LookAheadSeconds;

@@ -21,6 +21,15 @@ public sealed partial class CarController
     private readonly float[] springForce = new float[WheelCount];
     private readonly Vector3[] groundVelocity = new Vector3[WheelCount];
 
+    // This step's pose and motion, and the push gathered over it. The centre of mass comes from the transform:
+    // right after game code moves the car, the body has not caught up yet, and levers measured from its stale
+    // centre would be hundreds of metres long.
+    private Vector3 centreOfMass;
+    private Vector3 linearVelocity;
+    private Vector3 spin;
+    private Vector3 impulse;
+    private Vector3 angularImpulse;
+
     /// <summary>One fixed step of driving: cast the wheels, push the springs, work the tyres, add air drag and downforce.</summary>
     private void Drive(CarInput input, float dt)
     {
@@ -32,6 +41,10 @@ public sealed partial class CarController
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var velocity = b.Velocity;
         float speed = Vector3.Dot(velocity, forward);
+        centreOfMass = origin + Vector3.Transform(b.LocalCenterOfMass, rotation);
+        linearVelocity = velocity;
+        spin = b.AngularVelocity;
+        impulse = angularImpulse = Vector3.Zero;
 
         var (throttle, brake) = Drivetrain.Pedals(input.Throttle, speed);
         if (EngineKilled) throttle = 0f;
@@ -40,7 +53,7 @@ public sealed partial class CarController
         SteerAngle = SteerPosition * Steering.MaxAngle(speed, stats);
 
         CastWheels(b, origin, rotation, up);
-        AddSprings(b, up, dt);
+        AddSprings(up, dt);
 
         float massShare = stats.MassKg / WheelCount;
         float drivePerWheel = throttle >= 0f
@@ -67,7 +80,7 @@ public sealed partial class CarController
             heading = Vector3.Normalize(heading);
             var side = Vector3.Cross(n, heading);
 
-            var slip = b.GetPointVelocity(w.ContactPoint) - groundVelocity[i];
+            var slip = PointVelocity(w.ContactPoint) - groundVelocity[i];
             float along = Vector3.Dot(slip, heading), across = Vector3.Dot(slip, side);
             float load = springForce[i];
             float grip = stats.Grip * (w.IsFront ? 1f : 1f + (stats.HandbrakeGrip - 1f) * handbrake);
@@ -81,7 +94,7 @@ public sealed partial class CarController
             float lateral = TyreGrip.SideForce(across, along, load, grip, massShare, dt);
             var tyre = TyreGrip.FrictionCircle(longitudinal, lateral, grip * load);
 
-            b.AddForceAtPosition((heading * tyre.X + side * tyre.Y) * dt, w.ContactPoint, ForceMode.Impulse);
+            Push((heading * tyre.X + side * tyre.Y) * dt, w.ContactPoint);
 
             w.Load = load;
             w.SideSlip = across;
@@ -91,7 +104,9 @@ public sealed partial class CarController
             slide = MathF.Max(slide, wheelSlide);
         }
 
-        AddAir(b, velocity, up, speed, dt);
+        AddAir(velocity, up, speed, dt);
+        b.AddForce(impulse, ForceMode.Impulse);
+        b.AddTorque(angularImpulse, ForceMode.Impulse);
         Skid = GroundedWheels == 0 ? 0f : Math.Clamp((slide - QuietSlip) / LoudSlip, 0f, 1f);
         Revs = EngineKilled ? 0f : GearboxRevs(speed, throttle);
         PoseVisuals(dt, handbrake > 0.5f);
@@ -139,13 +154,13 @@ public sealed partial class CarController
     }
 
     /// <summary>Spring, damper and anti-roll push of each grounded wheel, applied along the ground's normal at the contact.</summary>
-    private void AddSprings(Rigidbody b, Vector3 up, float dt)
+    private void AddSprings(Vector3 up, float dt)
     {
         for (int i = 0; i < WheelCount; i++)
         {
             ref var w = ref wheels[i];
             if (!w.IsGrounded) continue;
-            float closing = -Vector3.Dot(b.GetPointVelocity(w.ContactPoint) - groundVelocity[i], up);
+            float closing = -Vector3.Dot(PointVelocity(w.ContactPoint) - groundVelocity[i], up);
             springForce[i] = Suspension.Force(w.Compression, closing, stats.SuspensionRest, stats.SuspensionStiffness, stats.SuspensionDamping);
         }
         for (int axle = 0; axle < WheelCount; axle += 2)
@@ -159,17 +174,26 @@ public sealed partial class CarController
         for (int i = 0; i < WheelCount; i++)
         {
             ref var w = ref wheels[i];
-            if (w.IsGrounded && springForce[i] > 0f) b.AddForceAtPosition(w.ContactNormal * (springForce[i] * dt), w.ContactPoint, ForceMode.Impulse);
+            if (w.IsGrounded && springForce[i] > 0f) Push(w.ContactNormal * (springForce[i] * dt), w.ContactPoint);
         }
     }
 
-    /// <summary>Air drag against the motion (by speed squared) and downforce along the car's down axis, at the centre of mass.</summary>
-    private void AddAir(Rigidbody b, Vector3 velocity, Vector3 up, float forwardSpeed, float dt)
+    /// <summary>Air drag against the motion (by speed squared) and downforce along the car's down axis, through the centre of mass.</summary>
+    private void AddAir(Vector3 velocity, Vector3 up, float forwardSpeed, float dt)
     {
         float speedSq = velocity.LengthSquared();
         if (speedSq < 1e-4f) return;
         var force = -velocity * (stats.Drag * MathF.Sqrt(speedSq));
         if (GroundedWheels > 0) force -= up * (stats.Downforce * forwardSpeed * forwardSpeed);
-        b.AddForce(force * dt, ForceMode.Impulse);
+        impulse += force * dt;
+    }
+
+    private Vector3 PointVelocity(Vector3 point) => linearVelocity + Vector3.Cross(spin, point - centreOfMass);
+
+    /// <summary>Adds an impulse (newton seconds) at a world point to this step's push: off-centre, it also turns the car.</summary>
+    private void Push(Vector3 amount, Vector3 at)
+    {
+        impulse += amount;
+        angularImpulse += Vector3.Cross(at - centreOfMass, amount);
     }
 }

@@ -35,6 +35,21 @@ public class CameraRigTests
     }
 
     [Fact]
+    public void Rig_JumpsBehindACarTeleportedToANewStartFacingElsewhere()
+    {
+        CameraRig rig = null!;
+        using var track = CarTrack.Create(extra: car => rig = AddRig(car));
+        track.Run(1f);
+        track.Car.Transform.SetPositionAndRotation(new Vector3(200f, 0f, 300f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        track.Host.Step();
+        track.Host.Step();
+        // Facing +X now: the camera is already behind it, on the -X side, not swinging round from where it was.
+        var offset = rig.Transform.Position - track.Car.Transform.Position;
+        Assert.InRange(-offset.X, 5f, 8f);
+        Assert.InRange(MathF.Abs(offset.Z), 0f, 0.5f);
+    }
+
+    [Fact]
     public void Rig_StaysAboveAHillRisingBehindTheCar()
     {
         CameraRig rig = null!;

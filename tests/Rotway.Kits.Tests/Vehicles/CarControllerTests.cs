@@ -56,6 +56,29 @@ public class CarControllerTests
     }
 
     [Fact]
+    public void CarMovedByGameCode_DrivesOnFromTheNewPlaceWithoutAJolt()
+    {
+        using var track = CarTrack.Create();
+        var car = track.Car;
+        track.Axes(0f, 0.5f);
+        track.RunUntil(() => car.Speed > 15f, 8f);
+        // As a level reset does it: position first, then rotation, the speed left alone.
+        car.Transform.Position = new Vector3(300f, 0f, -200f);
+        car.Transform.Rotation = Quaternion.Identity;
+        float worstTilt = 0f, highest = 0f;
+        track.RunUntil(() =>
+        {
+            worstTilt = MathF.Max(worstTilt, track.TiltDegrees);
+            highest = MathF.Max(highest, track.Position.Y);
+            return false;
+        }, 1f);
+        Assert.True(worstTilt < 1.5f, $"tilted {worstTilt} degrees");
+        Assert.True(highest < 0.05f, $"bounced up {highest} m");
+        Assert.True(car.Speed > 14f);
+        Assert.Equal(300f, track.Position.X, 0.5f);
+    }
+
+    [Fact]
     public void KillEngine_LeavesTheCarCoastingWithoutDrive()
     {
         using var track = CarTrack.Create();
