@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
+using PlayerInput = Rotway.Engine.Input.Input;
 
 namespace Rotway.Kits.Vehicles;
 
@@ -127,9 +128,9 @@ public sealed partial class CarController : Component
     private CarInput ReadInput()
     {
         var input = InputSource?.ReadCarInput(this) ?? new CarInput(
-            Engine.Input.Input.GetAxis("Horizontal"),
-            Engine.Input.Input.GetAxis("Vertical"),
-            Engine.Input.Input.GetAxis("Handbrake"));
+            PlayerInput.GetAxis("Horizontal"),
+            PlayerInput.GetAxis("Vertical"),
+            PlayerInput.GetAxis("Handbrake"));
         return new CarInput(
             Math.Clamp(float.IsNaN(input.Steer) ? 0f : input.Steer, -1f, 1f),
             Math.Clamp(float.IsNaN(input.Throttle) ? 0f : input.Throttle, -1f, 1f),
