@@ -1,14 +1,16 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
+using Rotway.Engine.Rendering;
 
 namespace Rotway.Kits.Vehicles;
 
 /// <summary>
 /// A chase camera: it swings round behind <see cref="playerCar"/>, backs off a little with speed, looks ahead of
 /// the car's motion, pulls in rather than pass through walls or the ground, and shakes on request. It moves its own
-/// transform after every update (put the camera on it or under it). Smoothing follows scaled time; a change of
-/// the followed car, a teleport of it, or <see cref="Snap"/> jumps straight to the new place.
+/// transform after every update, and with it the <see cref="Camera"/> on it or under it (one is made as a child
+/// named "Camera", tagged "MainCamera", if the rig has none when it starts). Smoothing follows scaled time; a change
+/// of the followed car, a teleport of it, or <see cref="Snap"/> jumps straight to the new place.
 /// </summary>
 public sealed class CameraRig : Component
 {
@@ -80,6 +82,9 @@ public sealed class CameraRig : Component
         }
     }
 
+    /// <summary>The camera the rig carries: found on it or its children when it starts, or made then.</summary>
+    public Camera? Camera { get; private set; }
+
     /// <summary>The point the camera looked at this frame, world metres.</summary>
     public Vector3 LookPoint { get; private set; }
 
@@ -94,6 +99,15 @@ public sealed class CameraRig : Component
 
     /// <summary>Jumps to the place behind the car on the next move, with no smoothing (after the car was placed).</summary>
     public void Snap() => snapNext = true;
+
+    protected override void OnStart()
+    {
+        // Looked for at start rather than creation, so a camera the game puts under the rig right after adding it counts.
+        Camera = Object.GetInChildren<Camera>(includeInactive: true);
+        if (Camera is not null) return;
+        var child = new SceneObject("Camera", Transform) { Tag = "MainCamera" };
+        Camera = child.Add<Camera>();
+    }
 
     protected override void OnAfterUpdate()
     {

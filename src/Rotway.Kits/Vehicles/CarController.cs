@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
+using Rotway.Engine.Rendering;
 using PlayerInput = Rotway.Engine.Input.Input;
 
 namespace Rotway.Kits.Vehicles;
@@ -13,9 +14,10 @@ namespace Rotway.Kits.Vehicles;
 /// "WheelFL", "WheelFR", "WheelRL", "WheelRR" mark their hubs at rest, or where <see cref="Stats"/> puts them.
 /// Optional children "WheelMeshFL" and so on are moved with the suspension, steered and spun. With no collider of
 /// its own the car gets a box of <see cref="CarStats.BodySize"/>.</para>
-/// <para>It drives from the "Horizontal", "Vertical" and "Handbrake" axes, or from <see cref="InputSource"/> when set.</para>
+/// <para>It drives from the "Horizontal", "Vertical" and "Handbrake" axes, or from <see cref="InputSource"/> when set.
+/// It is drawn, with everything under it, between its last two physics steps, so it moves smoothly at any refresh rate.</para>
 /// </summary>
-public sealed partial class CarController : Component
+public sealed partial class CarController : Component, IRenderPose
 {
     /// <summary>Number of wheels; <see cref="Wheels"/> holds them front left, front right, rear left, rear right.</summary>
     public const int WheelCount = 4;
@@ -107,6 +109,20 @@ public sealed partial class CarController : Component
         EngineKilled = true;
         Revs = 0f;
         engineAudio?.Stop();
+    }
+
+    /// <inheritdoc />
+    public bool TryGetRenderPose(out Vector3 position, out Quaternion rotation)
+    {
+        if (body is null || !body.Interpolate || body.IsKinematic)
+        {
+            position = default;
+            rotation = default;
+            return false;
+        }
+        position = body.InterpolatedPosition;
+        rotation = body.InterpolatedRotation;
+        return true;
     }
 
     protected override void OnCreate()

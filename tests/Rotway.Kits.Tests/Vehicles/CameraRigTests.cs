@@ -35,6 +35,25 @@ public class CameraRigTests
     }
 
     [Fact]
+    public void Rig_KeepsTheCameraItWasGivenOrMakesOne()
+    {
+        CameraRig bare = null!, equipped = null!;
+        Rotway.Engine.Rendering.Camera given = null!;
+        using var track = CarTrack.Create(extra: car =>
+        {
+            bare = AddRig(car, "Bare");
+            equipped = AddRig(car, "Equipped");
+            given = new SceneObject("Lens", equipped.Transform).Add<Rotway.Engine.Rendering.Camera>();
+        });
+        track.Run(0.2f);
+        Assert.Same(given, equipped.Camera);
+        Assert.Equal(1, equipped.Transform.ChildCount);
+        Assert.NotNull(bare.Camera);
+        Assert.Same(bare.Transform, bare.Camera!.Transform.Parent);
+        Assert.Equal(bare.Transform.Position, bare.Camera.Transform.Position);
+    }
+
+    [Fact]
     public void Rig_JumpsBehindACarTeleportedToANewStartFacingElsewhere()
     {
         CameraRig rig = null!;

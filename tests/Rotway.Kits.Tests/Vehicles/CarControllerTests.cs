@@ -79,6 +79,30 @@ public class CarControllerTests
     }
 
     [Fact]
+    public void Car_IsDrawnBetweenItsLastTwoPhysicsSteps()
+    {
+        using var track = CarTrack.Create(frameSeconds: 1f / 240f);
+        var car = track.Car;
+        track.Axes(0f, 1f);
+        track.Run(2f);
+        // At 240 frames a second a step lands every fourth frame; in the frames after one, the drawn pose slides
+        // from the step before towards the one just taken.
+        float before = track.Position.Z;
+        Assert.True(track.RunUntil(() => track.Position.Z != before, 0.1f) >= 0f);
+        float after = track.Position.Z;
+        var drawn = new float[3];
+        for (int i = 0; i < drawn.Length; i++)
+        {
+            Assert.True(car.TryGetRenderPose(out var position, out _));
+            drawn[i] = position.Z;
+            if (i < drawn.Length - 1) track.Host.Step();
+        }
+        Assert.Equal(after, track.Position.Z);
+        for (int i = 0; i < drawn.Length; i++) Assert.InRange(drawn[i], before - 1e-4f, after + 1e-4f);
+        Assert.True(drawn[2] > drawn[1] && drawn[1] > drawn[0]);
+    }
+
+    [Fact]
     public void KillEngine_LeavesTheCarCoastingWithoutDrive()
     {
         using var track = CarTrack.Create();
