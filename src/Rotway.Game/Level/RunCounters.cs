@@ -9,8 +9,9 @@ namespace Rotway.Game.Level;
 /// (points awarded), "banked" (points added to the saved total), "kills", "chests", "sectors_cleared" and "deaths".
 /// It changes nothing in the level: after every frame's updates it compares what the level controller shows with
 /// the frame before. Kills and chests are the controller's whole-level counters; a sector clear is the slow-motion
-/// end starting; a death is the destroyed flag rising; banked points are rises of the saved "Score"; awarded points
-/// are rises of the run's total, with a bank (which empties the run) counted up to the points it took.
+/// end starting; a death is the destroyed flag rising; banked points are rises of the saved "Score" (banks and doubled
+/// rewards); awarded points are rises of the run's total, a bank (which empties the run into the controller's
+/// m_score) counting the points it took, even when they were won in the same frame.
 /// </summary>
 public sealed class RunCounters : Component
 {
@@ -22,7 +23,7 @@ public sealed class RunCounters : Component
     public const string Deaths = "deaths";
 
     private GameManager? gm;
-    private int run, saved, kills, chests;
+    private int run, saved, lastBank, kills, chests;
     private bool scaling, death;
 
     protected override void OnStart()
@@ -38,6 +39,7 @@ public sealed class RunCounters : Component
         if (gm is null) return;
         run = gm.Score;
         saved = Preferences.GetInt(SavedKeys.Score, 0);
+        lastBank = gm.m_score;
         kills = gm.zombieAll;
         chests = gm.chestAll;
         scaling = gm.scaling;
@@ -50,7 +52,10 @@ public sealed class RunCounters : Component
         int nowRun = gm.Score;
         int nowSaved = Preferences.GetInt(SavedKeys.Score, 0);
         if (nowSaved > saved) RunStats.Add(Banked, nowSaved - saved);
-        int awarded = nowRun >= run ? nowRun - run : Math.Max(0, gm.m_score - run) + nowRun;
+        // A bank moves the run into the saved total and notes it as m_score; a doubled reward adds m_score again
+        // and leaves both the run and m_score as they were.
+        bool bank = nowSaved > saved && (nowRun < run || gm.m_score != lastBank);
+        int awarded = bank ? Math.Max(0, gm.m_score - run) + nowRun : nowRun >= run ? nowRun - run : nowRun;
         if (awarded > 0) RunStats.Add(Score, awarded);
         if (gm.zombieAll > kills) RunStats.Add(Kills, gm.zombieAll - kills);
         if (gm.chestAll > chests) RunStats.Add(Chests, gm.chestAll - chests);
@@ -58,6 +63,7 @@ public sealed class RunCounters : Component
         if (gm.death && !death) RunStats.Add(Deaths, 1);
         run = nowRun;
         saved = nowSaved;
+        lastBank = gm.m_score;
         kills = gm.zombieAll;
         chests = gm.chestAll;
         scaling = gm.scaling;

@@ -16,7 +16,7 @@ public sealed partial class LevelScene
     private void BuildGround()
     {
         var roadRoot = new SceneObject("Road", environment.Transform);
-        var chunks = RoadSurface.Build(ground);
+        var chunks = geometry.Road;
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
@@ -28,7 +28,7 @@ public sealed partial class LevelScene
         }
 
         var terrainRoot = new SceneObject("Terrain", environment.Transform);
-        var terrain = new TerrainStrip(ground).BuildChunks();
+        var terrain = geometry.Terrain;
         for (int i = 0; i < terrain.Count; i++)
         {
             var chunk = terrain[i];
@@ -58,7 +58,7 @@ public sealed partial class LevelScene
 
             var surface = new SceneObject("Surface", obj.Transform);
             var renderer = surface.Add<MeshRenderer>();
-            renderer.Mesh = WaterSurfaceMesh(volume);
+            renderer.Mesh = geometry.Water[i];
             renderer.Color = WaterColour;
             renderer.Transparent = true;
             renderer.CastShadows = false;
@@ -75,48 +75,6 @@ public sealed partial class LevelScene
             trigger.Size = new Vector3(box.Size.X, volume.Surface - bottom, box.Size.Y);
         }
     }
-
-    /// <summary>Side of the water surface's cells, metres: small cells light and fog as evenly as the ground round them.</summary>
-    private const float WaterCell = 6f;
-
-    /// <summary>
-    /// The water's surface as a grid of cells over its fitted box, keeping the cells on or near its outline (the
-    /// ground hides what lies past the shore), in world space, facing up.
-    /// </summary>
-    private static Mesh WaterSurfaceMesh(WaterVolume volume)
-    {
-        var outline = volume.Outline;
-        var box = PolygonMath.FittedBox(outline);
-        var forward = RoadPose.ForwardOf(box.YawDegrees);
-        var across = new Vector2(forward.Z, -forward.X);
-        var along = new Vector2(forward.X, forward.Z);
-        int nx = Math.Max(1, (int)MathF.Ceiling(box.Size.X / WaterCell)), nz = Math.Max(1, (int)MathF.Ceiling(box.Size.Y / WaterCell));
-        Vector2 Corner(int i, int k) => box.Centre + across * (box.Size.X * (i / (float)nx - 0.5f)) + along * (box.Size.Y * (k / (float)nz - 0.5f));
-        var builder = new MeshBuilder();
-        var index = new int[(nx + 1) * (nz + 1)];
-        Array.Fill(index, -1);
-        int Vertex(int i, int k)
-        {
-            ref int slot = ref index[k * (nx + 1) + i];
-            if (slot < 0) slot = builder.AddVertex(At(Corner(i, k), volume.Surface), Vector3.UnitY);
-            return slot;
-        }
-        for (int k = 0; k < nz; k++)
-        {
-            for (int i = 0; i < nx; i++)
-            {
-                var middle = 0.5f * (Corner(i, k) + Corner(i + 1, k + 1));
-                if (PolygonMath.SignedDistance(outline, middle) < -WaterCell) continue;
-                int a = Vertex(i, k), b = Vertex(i, k + 1), c = Vertex(i + 1, k), d = Vertex(i + 1, k + 1);
-                // k runs along the box's +Z and i along its +X (to the right): (a, b, c) faces up.
-                builder.AddTriangle(a, b, c);
-                builder.AddTriangle(c, b, d);
-            }
-        }
-        return builder.ToMesh("water " + volume.Name);
-    }
-
-    private static Vector3 At(Vector2 plan, float height) => new(plan.X, height, plan.Y);
 
     /// <summary>A child object drawing <paramref name="mesh"/> as static scenery (baked into merged chunks).</summary>
     private static SceneObject StaticPiece(string name, Transform parent, Mesh mesh, bool castShadows)

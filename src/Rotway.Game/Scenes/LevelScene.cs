@@ -16,7 +16,7 @@ public sealed partial class LevelScene
 {
     private readonly LevelData level;
     private readonly CarCatalog catalog;
-    private readonly LevelGround ground;
+    private readonly LevelGeometry geometry;
     private SceneObject environment = null!;
     private GameManager gm = null!;
     private LevelHud hud = null!;
@@ -25,7 +25,7 @@ public sealed partial class LevelScene
     {
         this.level = level;
         this.catalog = catalog;
-        ground = new LevelGround(level);
+        geometry = LevelGeometry.For(level);
     }
 
     /// <summary>The level file the scene is built from; a host may point it elsewhere before the level loads.</summary>
@@ -52,7 +52,7 @@ public sealed partial class LevelScene
         yield return 0.45f;
         BuildSectors();
         yield return 0.55f;
-        BuildNavigation();
+        environment.Add<LevelNavigation>().Mesh = geometry.Navigation;
         yield return 0.75f;
         BuildAtmosphere();
         hud = LevelHudBuilder.Build();

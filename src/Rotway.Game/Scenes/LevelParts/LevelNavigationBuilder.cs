@@ -1,12 +1,15 @@
 using System.Numerics;
-using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Game.Content;
-using Rotway.Game.Builders.LevelParts;
 
-namespace Rotway.Game.Builders;
+namespace Rotway.Game.Builders.LevelParts;
 
-public sealed partial class LevelScene
+/// <summary>
+/// Builds the level's navigation mesh from the same data as the ground: the carriageway (area <see cref="LevelNavAreas.Road"/>),
+/// the fields beside it and the boss arena (<see cref="LevelNavAreas.Field"/>), with every blocking prop and the deadly
+/// water cut out (the bridge deck stays walkable); heights follow the ground, and the deck over the river. Build time only.
+/// </summary>
+public static class LevelNavigationBuilder
 {
     /// <summary>Spacing of the navigation ribbons' centre points, metres.</summary>
     private const int NavStationStep = 4;
@@ -14,15 +17,14 @@ public sealed partial class LevelScene
     /// <summary>Half the width of the walkable ground either side of the road, metres (inside the side barriers).</summary>
     private const float NavFieldHalfWidth = 36f;
 
-    /// <summary>
-    /// The navigation mesh from the same data as the ground: the carriageway (area <see cref="LevelNavAreas.Road"/>),
-    /// the fields beside it and the boss arena (<see cref="LevelNavAreas.Field"/>), with every blocking prop and the
-    /// deadly water cut out (the bridge deck stays walkable); heights follow the ground, and the deck over the river.
-    /// </summary>
-    private void BuildNavigation()
+    /// <summary>Field areas cost this much more per metre than the road, so walkers prefer the road when it is as short.</summary>
+    public const float FieldCost = 1.3f;
+
+    /// <summary>The level's mesh (a few hundred milliseconds for the shipped level).</summary>
+    public static NavMesh Build(LevelData level, LevelGround ground)
     {
         var description = new NavMeshDescription { AgentRadius = 0.4f, GroundHeight = ground.WalkHeightAt };
-        description.AreaCosts[LevelNavAreas.Field] = 1.3f;
+        description.AreaCosts[LevelNavAreas.Field] = FieldCost;
 
         var samples = level.Road.Samples;
         int count = (samples.Length - 1) / NavStationStep + 2;
@@ -47,10 +49,14 @@ public sealed partial class LevelScene
                 description.Obstacles.Add(NavObstacle.Box(prop.Position, 0.5f * footprint.X, 0.5f * footprint.Z, prop.YawDegrees));
             }
         }
-        for (int w = 0; w < level.Water.Count; w++) AddWaterObstacles(description, level.Water[w]);
+        for (int w = 0; w < level.Water.Count; w++) AddWaterObstacles(description, level, level.Water[w]);
+        return NavMeshBuilder.Build(description);
+    }
 
-        var levelRoot = environment.Add<LevelNavigation>();
-        levelRoot.Mesh = NavMeshBuilder.Build(description);
+    /// <summary>Puts the area costs back as built (a mesh shared by several loads of the level may have had them changed).</summary>
+    public static void ResetAreaCosts(NavMesh mesh)
+    {
+        for (int area = 0; area < NavMesh.AreaCount; area++) mesh.SetAreaCost(area, area == LevelNavAreas.Field ? FieldCost : 1f);
     }
 
     private static void AddStation(RoadSample sample, List<Vector3> centre, List<float> road, List<float> field)
@@ -64,7 +70,7 @@ public sealed partial class LevelScene
     /// Water as holes. A box is cut on either side of a road that bridges it; a free outline is cut as its
     /// triangles, each convex, as obstacles must be.
     /// </summary>
-    private void AddWaterObstacles(NavMeshDescription description, WaterVolume water)
+    private static void AddWaterObstacles(NavMeshDescription description, LevelData level, WaterVolume water)
     {
         if (water.Shape == WaterShape.Box)
         {
@@ -88,7 +94,7 @@ public sealed partial class LevelScene
         {
             description.Obstacles.Add(new NavObstacle(new[]
             {
-                At(outline[triangles[i]], water.Surface), At(outline[triangles[i + 1]], water.Surface), At(outline[triangles[i + 2]], water.Surface),
+                At(outline[triangles[i]]), At(outline[triangles[i + 1]]), At(outline[triangles[i + 2]]),
             }));
         }
     }
@@ -99,4 +105,6 @@ public sealed partial class LevelScene
         var centre = water.Centre + across * (0.5f * (from + to));
         description.Obstacles.Add(NavObstacle.Box(centre, 0.5f * (to - from), along, water.YawDegrees));
     }
+
+    private static Vector3 At(Vector2 plan) => new(plan.X, 0f, plan.Y);
 }

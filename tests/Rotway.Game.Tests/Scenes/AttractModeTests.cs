@@ -1,0 +1,46 @@
+using Rotway.Engine.Core;
+using Rotway.Engine.Hosting;
+using Rotway.Engine.Storage;
+using Rotway.Game.Level;
+using Rotway.Game.Level.Hud;
+using Rotway.Kits.Vehicles;
+using Rotway.Kits.Weapons;
+
+namespace Rotway.Game.Tests.Builders;
+
+[Collection("Game")]
+public class AttractModeTests
+{
+    [Fact]
+    public void Autopilot_DrivesIntoSectorZerosGate_AndTheSectorPanelShows()
+    {
+        RunStats.Clear();
+        using var level = new LevelHost(autopilot: true, frameSeconds: 1f / 30f);
+        var gm = level.Manager;
+        var hud = Scene.Find<LevelHud>()!;
+        // Two minutes of game time at most (the clock runs at 30 frames a second here).
+        bool cleared = level.Host.RunUntil(() => hud.SectorPanel.ActiveInScene, 120 * 30);
+
+        Assert.True(cleared, $"no sector panel; the car is at {Scene.Find<CarController>()!.Transform.Position}");
+        Assert.Equal(1, Preferences.GetInt(SavedKeys.SavePoint, 0));
+        Assert.Equal(0f, Time.Scale);
+        Assert.Equal("Sector 1 passed", hud.SectorTitle.Value);
+        Assert.True(RunStats.TryGet(RunCounters.SectorsCleared, out double sectors) && sectors == 1);
+
+        // At the panel the attract mode lets go of the trigger and waits for the next-sector button.
+        var attract = Scene.Find<AttractMode>()!;
+        level.Host.Step(5);
+        Assert.True(attract.AtEndPanel);
+        Assert.False(Scene.Find<FireButtonHandler>()!.Fire);
+        Assert.Same(attract.Pilot, Scene.Find<CarController>()!.InputSource);
+    }
+
+    [Fact]
+    public void WithoutTheSwitch_TheCarIsThePlayers()
+    {
+        using var level = new LevelHost();
+        level.Host.Step(10);
+        Assert.Null(Scene.Find<Autopilot>());
+        Assert.Null(Scene.Find<CarController>()!.InputSource);
+    }
+}
