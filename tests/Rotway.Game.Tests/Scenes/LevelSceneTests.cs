@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
+using Rotway.Engine.Hosting;
+using Rotway.Game.Builders;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Game.Builders.LevelParts;
@@ -64,6 +66,27 @@ public class LevelSceneTests
         Assert.False(gm.finalChest!.Active);
         Assert.Equal(9, gm.finalChest.Get<Chest>()!.id);
         Close.Equal(Data.BossSpawn.Position, gm.bossSpawn!.Position, 1e-3f);
+    }
+
+    [Fact]
+    public void BackgroundLoad_SpreadsTheBuildOverFrames_AndTheNavMeshGoesLiveWithTheScene()
+    {
+        using var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { StartScene = GameScenes.Loading });
+        Scenes.BackgroundPriority = LoadPriority.Low; // one phase a frame
+        var load = Scenes.LoadInBackground(GameScenes.Level);
+        var seen = new List<float>();
+        while (!load.IsDone && seen.Count < 50)
+        {
+            Assert.Null(NavMesh.Active); // the level still building must not take over navigation
+            Assert.Null(GameManager.inst);
+            host.Step();
+            seen.Add(load.Progress);
+        }
+        Assert.True(load.IsDone);
+        Assert.True(seen.Count >= 6, $"built in {seen.Count} frames");
+        for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] >= seen[i - 1], "progress went back");
+        Assert.NotNull(NavMesh.Active);
+        Assert.NotNull(GameManager.inst);
     }
 
     [Fact]

@@ -89,22 +89,22 @@ public static class PlaceholderCars
         var controller = root.Add<WeaponController>();
         for (int i = 0; i < entry.Weapons.Count; i++)
         {
-            var spec = entry.Weapons[i];
+            var weapon = entry.Weapons[i];
             float side = entry.Weapons.Count == 1 ? 0f : (i - 0.5f * (entry.Weapons.Count - 1)) * 0.5f;
             var mount = new SceneObject("Weapon " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), root.Transform);
             // The muzzle sits just ahead of the bonnet, so shots never start inside the car's own box.
             mount.Transform.LocalPosition = new Vector3(side, size.Y * 0.8f, 0.5f * size.Z + 0.3f);
             var launcher = mount.Add<WeaponLauncher>();
-            launcher.Kind = spec.Kind;
-            launcher.FireInterval = spec.FireInterval;
-            launcher.DamagePerHit = spec.Damage;
-            launcher.Range = spec.Range;
-            launcher.SpreadDegrees = spec.SpreadDegrees;
-            if (spec.Kind == WeaponKind.Rockets)
+            launcher.Kind = weapon.Kind;
+            launcher.FireInterval = weapon.FireInterval;
+            launcher.DamagePerHit = weapon.Damage;
+            launcher.Range = weapon.Range;
+            launcher.SpreadDegrees = weapon.SpreadDegrees;
+            if (weapon.Kind == WeaponKind.Rockets)
             {
-                launcher.RocketSpeed = spec.RocketSpeed;
-                launcher.BlastRadius = spec.BlastRadius;
-                launcher.BlastForce = spec.BlastForce;
+                launcher.RocketSpeed = weapon.RocketSpeed;
+                launcher.BlastRadius = weapon.BlastRadius;
+                launcher.BlastForce = weapon.BlastForce;
             }
             launcher.HitMask = WeaponHitMask;
             controller.WeaponLists.Add(launcher);
