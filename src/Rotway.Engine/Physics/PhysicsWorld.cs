@@ -128,7 +128,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         FlushPending();
         SyncBeforeStep(dt);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt, WorkerThreads > 1);
+        WorldStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         StepCount++;
         SyncAfterStep();
         UpdateTriggers();
