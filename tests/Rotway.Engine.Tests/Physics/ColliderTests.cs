@@ -109,6 +109,31 @@ public class ColliderTests
         Assert.True(low.AngularVelocity.Z < -0.1f, $"a push above the centre of mass tips it: {low.AngularVelocity}");
     }
 
+    [Fact]
+    public void StaticCollider_JoinsARigidBodyAddedLater_AndIsStaticAgainWhenTheBodyIsDisabled()
+    {
+        using var host = TestScenes.Host();
+        Bodies.Ground();
+        var crate = Bodies.StaticBox("crate", new Vector3(0f, 3f, 0f), Vector3.One);
+        host.Step(10);
+        Assert.Null(crate.AttachedRigidbody);
+        Assert.Equal(3f, crate.Transform.Position.Y);
+
+        var rb = crate.Object.Add<Rigidbody>();
+        host.Step(60);
+        Assert.Same(rb, crate.AttachedRigidbody);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+
+        rb.Enabled = false;
+        crate.Transform.Position = new Vector3(0f, 3f, 0f);
+        host.Step(30);
+        Assert.Null(crate.AttachedRigidbody);
+        Assert.Equal(3f, crate.Transform.Position.Y);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, out var hit));
+        Assert.Same(crate, hit.Collider);
+        Assert.Equal(3.5f, hit.Point.Y, 3);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
