@@ -29,7 +29,7 @@ internal static class PhysicsBench
 
         // A throwaway run first, so the JIT has settled every hot method before anything is timed.
         Measure(allowSleeping: false, meshGround: true, JitWarmupFrames);
-        var sleeping = Measure(allowSleeping: true, meshGround: false, frames);
+        var sleeping = Measure(allowSleeping: true, meshGround: false, frames, measureQueries: true);
         var awake = Measure(allowSleeping: false, meshGround: false, frames);
         var meshSleeping = Measure(allowSleeping: true, meshGround: true, frames);
         var meshAwake = Measure(allowSleeping: false, meshGround: true, frames);
@@ -42,11 +42,14 @@ internal static class PhysicsBench
             var minutes = Measure(allowSleeping: true, meshGround: false, 36000);
             Console.WriteLine($"  10 simulated minutes: {minutes.AllocatedBytes} bytes in {minutes.AllocatingFrames} frames (largest {minutes.LargestAllocation}; inside Jitter2's step {minutes.WorldAllocatedBytes})");
         }
+        Console.WriteLine($"  queries: wheel ray {queries.ShortRay:F2} us, 300 m ray across the city {queries.LongRay:F2} us, 5 m overlap at a pile {queries.Overlap:F2} us; {queries.Allocated} bytes allocated");
         Console.WriteLine($"physics.step_us: {sleeping.Median:F1}");
         Console.WriteLine($"physics.step_awake_us: {awake.Median:F1}");
         Console.WriteLine($"physics.frame_alloc_bytes: {(double)sleeping.AllocatedBytes / frames:F1}");
         Console.WriteLine($"physics.step_mesh_ground_us: {meshSleeping.Median:F1}");
         Console.WriteLine($"physics.step_awake_mesh_ground_us: {meshAwake.Median:F1}");
+        Console.WriteLine($"physics.raycast_us: {queries.ShortRay:F2}");
+        Console.WriteLine($"physics.overlap_sphere_us: {queries.Overlap:F2}");
         return 0;
     }
 
@@ -55,7 +58,9 @@ internal static class PhysicsBench
                           $"trigger pairs {r.TriggerPairs}, events {r.Events}; allocation {r.AllocatedBytes} bytes in {r.AllocatingFrames} of {r.Frames} frames (largest {r.LargestAllocation}; inside Jitter2's step {r.WorldAllocatedBytes})\n" +
                           $"      Jitter2's World.Step alone: median {r.WorldMedian:F1} us; mean per phase (us): {r.Phases}");
 
-    private static Result Measure(bool allowSleeping, bool meshGround, int frames)
+    private static (double ShortRay, double LongRay, double Overlap, long Allocated) queries;
+
+    private static Result Measure(bool allowSleeping, bool meshGround, int frames, bool measureQueries = false)
     {
         var registry = new SceneRegistry().Add(0, "PhysicsBench", _ => BenchScene.Build(1234, meshGround));
         using var host = new HeadlessHost(registry);
@@ -63,6 +68,7 @@ internal static class PhysicsBench
         world.AllowSleeping = allowSleeping;
         var timer = host.Context.GetSystem<PhysicsStepTimer>();
         host.Step(WarmupFrames);
+        if (measureQueries) queries = QueryTimer.Measure();
         BenchCounter.Contacts = BenchCounter.Triggers = 0;
         long worldAllocatedBefore = world.WorldStepAllocatedBytes;
 
