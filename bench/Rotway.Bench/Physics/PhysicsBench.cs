@@ -53,14 +53,14 @@ internal static class PhysicsBench
         return 0;
     }
 
-    private static void Print(string label, Result r) =>
+    private static void Print(string label, BenchResult r) =>
         Console.WriteLine($"  [{label}] median {r.Median:F1} us, p95 {r.P95:F1}, max {r.Max:F1}; bodies {r.Bodies} (awake {r.Awake}), contact pairs {r.ContactPairs}, " +
                           $"trigger pairs {r.TriggerPairs}, events {r.Events}; allocation {r.AllocatedBytes} bytes in {r.AllocatingFrames} of {r.Frames} frames (largest {r.LargestAllocation}; inside Jitter2's step {r.WorldAllocatedBytes})\n" +
                           $"      Jitter2's World.Step alone: median {r.WorldMedian:F1} us; mean per phase (us): {r.Phases}");
 
     private static (double ShortRay, double LongRay, double Overlap, long Allocated) queries;
 
-    private static Result Measure(bool allowSleeping, bool meshGround, int frames, bool measureQueries = false)
+    private static BenchResult Measure(bool allowSleeping, bool meshGround, int frames, bool measureQueries = false)
     {
         var registry = new SceneRegistry().Add(0, "PhysicsBench", _ => BenchScene.Build(1234, meshGround));
         using var host = new HeadlessHost(registry);
@@ -95,7 +95,7 @@ internal static class PhysicsBench
         {
             if (phases[i] / frames * 1000.0 >= 1.0) phaseText.Append($"{PhysicsWorld.WorldPhaseName(i)} {phases[i] / frames * 1000.0:F0}, ");
         }
-        return new Result
+        return new BenchResult
         {
             Frames = frames,
             Median = times[frames / 2],
@@ -113,13 +113,5 @@ internal static class PhysicsBench
             AllocatingFrames = allocating,
             LargestAllocation = largest,
         };
-    }
-
-    private sealed class Result
-    {
-        public int Frames, Bodies, Awake, ContactPairs, TriggerPairs, Events, AllocatingFrames;
-        public double Median, P95, Max, WorldMedian;
-        public string Phases = "";
-        public long AllocatedBytes, LargestAllocation, WorldAllocatedBytes;
     }
 }

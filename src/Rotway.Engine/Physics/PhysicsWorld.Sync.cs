@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Dynamics;
-using Rotway.Engine.Core;
 
 namespace Rotway.Engine.Physics;
 

@@ -57,7 +57,7 @@ public class PhysicsApiTests
         for (int i = 0; i < 40; i++)
         {
             var box = Bodies.Box($"box{i}", new Vector3(random.Range(-2f, 2f), 1f + i * 0.6f, random.Range(-2f, 2f)), new Vector3(random.Range(0.3f, 0.8f)));
-            box.Object.Add<Recorder>().Events = events;
+            box.Object.Add<ContactRecorder>().Events = events;
             boxes.Add(box);
         }
         var ball = Bodies.Sphere("ball", new Vector3(-8f, 0.5f, 0f), 0.5f, mass: 20f);
@@ -86,14 +86,5 @@ public class PhysicsApiTests
         Assert.Equal(single.Hash, again.Hash);
         Assert.Equal(single.Events, threaded.Events);
         Assert.Equal(single.Hash, threaded.Hash);
-    }
-
-    private sealed class Recorder : Component, ICollisionHandler
-    {
-        public List<string> Events = null!;
-
-        public void OnCollisionEnter(Contact contact) => Events.Add($"{Object.Name}+{contact.Collider.Object.Name}");
-
-        public void OnCollisionExit(Contact contact) => Events.Add($"{Object.Name}-{contact.Collider.Object.Name}");
     }
 }
