@@ -13,11 +13,18 @@ public sealed partial class PhysicsWorld
 
     private void SyncBeforeStep(float dt)
     {
-        for (int i = 0; i < staticBodies.Count; i++)
+        for (int i = staticBodies.Count - 1; i >= 0; i--)
         {
             var record = staticBodies[i];
             var stamp = TransformStamp.Of(record.Transform);
             if (stamp == record.Stamp) continue;
+            var collider = record.StaticCollider!;
+            if (stamp.Parent != record.Stamp.Parent && collider.CanAttach && FindRigidbody(collider) is not null)
+            {
+                // Parented under a rigid body: it becomes one of the body's shapes from the next step.
+                ColliderChanged(collider);
+                continue;
+            }
             record.Stamp = stamp;
             record.Body.Position = record.Transform.Position;
             record.Body.Orientation = record.Transform.Rotation;

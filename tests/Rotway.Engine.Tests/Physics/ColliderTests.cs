@@ -134,6 +134,24 @@ public class ColliderTests
         Assert.Equal(3.5f, hit.Point.Y, 3);
     }
 
+    [Fact]
+    public void StaticCollider_ParentedUnderARigidBody_BecomesOneOfItsShapes()
+    {
+        using var host = TestScenes.Host();
+        var cart = Bodies.Box("cart", new Vector3(0f, 5f, 0f), Vector3.One, gravity: false);
+        var crate = Bodies.StaticBox("crate", new Vector3(3f, 5f, 0f), Vector3.One);
+        host.Step(2);
+        crate.Transform.SetParent(cart.Transform);
+        host.Step(2);
+        Assert.Same(cart, crate.AttachedRigidbody);
+
+        cart.Velocity = new Vector3(0f, 0f, 2f);
+        host.Step(30);
+        Assert.Equal(1f, crate.Transform.Position.Z, 2);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(3f, 10f, 1f), -Vector3.UnitY, 20f, out var hit));
+        Assert.Same(crate, hit.Collider);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
