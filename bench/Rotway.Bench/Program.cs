@@ -1,10 +1,22 @@
 namespace Rotway.Bench;
 
+/// <summary>Benchmarks: `dotnet run -c Release --project bench/Rotway.Bench -- &lt;name&gt;`; each prints `key: value` lines.</summary>
 internal static class Program
 {
-    private static int Main(string[] args) => (args.Length > 0 ? args[0] : "") switch
+    private static int Main(string[] args)
     {
-        "physics" => Physics.PhysicsBench.Run(args[1..]),
-        _ => 0,
-    };
+        string which = args.Length > 0 ? args[0] : "";
+        switch (which)
+        {
+            case "core":
+                CoreBench.Run();
+                return 0;
+            case "nav": NavBench.Run(); return 0;
+            case "car": CarBench.Run(); return 0;
+            case "physics": return Physics.PhysicsBench.Run(args[1..]);
+            default:
+                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car>");
+                return 2;
+        }
+    }
 }

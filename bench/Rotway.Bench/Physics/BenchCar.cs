@@ -25,9 +25,9 @@ internal sealed class BenchCar : Component
     /// <summary>Wheels that touched the ground in the last step.</summary>
     public int Grounded { get; private set; }
 
-    protected internal override void OnStart() => body = Object.Get<Rigidbody>()!;
+    protected override void OnStart() => body = Object.Get<Rigidbody>()!;
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         var t = Transform;
         var up = t.Up;

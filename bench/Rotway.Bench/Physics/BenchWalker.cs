@@ -12,13 +12,13 @@ internal sealed class BenchWalker : Component
 
     public Rng Random = null!;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         body = Object.Get<Rigidbody>()!;
         target = BenchScene.PlazaPoint(Random);
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         var position = Transform.Position;
         var toTarget = new Vector3(target.X - position.X, 0f, target.Z - position.Z);

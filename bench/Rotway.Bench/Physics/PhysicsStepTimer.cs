@@ -12,9 +12,9 @@ internal sealed class PhysicsStepTimer : EngineSystem
     /// <summary>Microseconds of the last frame's physics.</summary>
     public double LastMicroseconds { get; private set; }
 
-    protected internal override void BeforePhysics() => started = Stopwatch.GetTimestamp();
+    protected override void BeforePhysics() => started = Stopwatch.GetTimestamp();
 
-    protected internal override void AfterPhysics() =>
+    protected override void AfterPhysics() =>
         LastMicroseconds = (Stopwatch.GetTimestamp() - started) * 1e6 / Stopwatch.Frequency;
 #pragma warning restore RS0030
 }

@@ -55,28 +55,28 @@ public abstract partial class Component : ILive
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Called once, when the component first exists in an active object.</summary>
-    protected internal virtual void OnCreate() { }
+    protected virtual void OnCreate() { }
 
     /// <summary>Called each time the component becomes enabled in an active object.</summary>
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
     /// <summary>Called once, before the first <see cref="OnUpdate"/>.</summary>
-    protected internal virtual void OnStart() { }
+    protected virtual void OnStart() { }
 
     /// <summary>Called once per frame while enabled.</summary>
-    protected internal virtual void OnUpdate() { }
+    protected virtual void OnUpdate() { }
 
     /// <summary>Called once per frame after all updates and sequences (cameras follow here).</summary>
-    protected internal virtual void OnAfterUpdate() { }
+    protected virtual void OnAfterUpdate() { }
 
     /// <summary>Called before each fixed physics step of <see cref="Time.PhysicsStep"/> seconds.</summary>
-    protected internal virtual void OnPhysicsStep() { }
+    protected virtual void OnPhysicsStep() { }
 
     /// <summary>Called when the component stops being enabled in an active object.</summary>
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
     /// <summary>Called once, when the component is destroyed.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Starts a timed sequence owned by this component; its first step runs at once.</summary>
     public Sequence StartSequence(IEnumerator<Wait> routine) => EngineContext.Current.Sequences.Start(this, routine);
@@ -106,6 +106,16 @@ public abstract partial class Component : ILive
 
     /// <summary>Moves <paramref name="obj"/>'s root out of its scene so that it survives scene loads.</summary>
     public static void KeepAcrossLoads(SceneObject obj) => EngineContext.Current.KeepAcrossLoads(obj);
+
+    // The loop reaches the protected hooks through these, so that every assembly overrides them the same way.
+    internal void RunCreate() => OnCreate();
+    internal void RunEnable() => OnEnable();
+    internal void RunStart() => OnStart();
+    internal void RunUpdate() => OnUpdate();
+    internal void RunAfterUpdate() => OnAfterUpdate();
+    internal void RunPhysicsStep() => OnPhysicsStep();
+    internal void RunDisable() => OnDisable();
+    internal void RunDestroy() => OnDestroy();
 
     internal void TrackSequence(Sequence s) => (sequences ??= new List<Sequence>(2)).Add(s);
 

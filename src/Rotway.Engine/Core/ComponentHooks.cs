@@ -21,10 +21,10 @@ internal static class ComponentHookTable
     public static ComponentHooks For(Type type) => table.GetOrAdd(type, static t =>
     {
         var hooks = ComponentHooks.None;
-        if (Overrides(t, nameof(Component.OnStart))) hooks |= ComponentHooks.Start;
-        if (Overrides(t, nameof(Component.OnUpdate))) hooks |= ComponentHooks.Update;
-        if (Overrides(t, nameof(Component.OnAfterUpdate))) hooks |= ComponentHooks.AfterUpdate;
-        if (Overrides(t, nameof(Component.OnPhysicsStep))) hooks |= ComponentHooks.PhysicsStep;
+        if (Overrides(t, "OnStart")) hooks |= ComponentHooks.Start;
+        if (Overrides(t, "OnUpdate")) hooks |= ComponentHooks.Update;
+        if (Overrides(t, "OnAfterUpdate")) hooks |= ComponentHooks.AfterUpdate;
+        if (Overrides(t, "OnPhysicsStep")) hooks |= ComponentHooks.PhysicsStep;
         return hooks;
     });
 

@@ -11,7 +11,7 @@ internal sealed partial class Lifecycle
             c.StartQueued = false;
             if (c.IsDestroyed || !c.EnabledActive || c.Started) continue;
             c.Started = true;
-            try { c.OnStart(); }
+            try { c.RunStart(); }
             catch (Exception e) { context.Report(e, c); }
         }
         pendingStarts.Clear();
@@ -25,7 +25,7 @@ internal sealed partial class Lifecycle
         {
             var c = items[i];
             if (c is null || !c.Started) continue;
-            try { c.OnUpdate(); }
+            try { c.RunUpdate(); }
             catch (Exception e) { context.Report(e, c); }
         }
     }
@@ -38,7 +38,7 @@ internal sealed partial class Lifecycle
         {
             var c = items[i];
             if (c is null || !c.Started) continue;
-            try { c.OnAfterUpdate(); }
+            try { c.RunAfterUpdate(); }
             catch (Exception e) { context.Report(e, c); }
         }
     }
@@ -51,7 +51,7 @@ internal sealed partial class Lifecycle
         {
             var c = items[i];
             if (c is null || !c.Started) continue;
-            try { c.OnPhysicsStep(); }
+            try { c.RunPhysicsStep(); }
             catch (Exception e) { context.Report(e, c); }
         }
     }
@@ -117,7 +117,7 @@ internal sealed partial class Lifecycle
                 var c = components[j];
                 if (c.Created)
                 {
-                    try { c.OnDestroy(); }
+                    try { c.RunDestroy(); }
                     catch (Exception e) { context.Report(e, c); }
                 }
                 c.IsDestroyed = true;
@@ -141,7 +141,7 @@ internal sealed partial class Lifecycle
         if (c.EnabledActive) Disable(c);
         if (c.Created)
         {
-            try { c.OnDestroy(); }
+            try { c.RunDestroy(); }
             catch (Exception e) { context.Report(e, c); }
         }
         c.IsDestroyed = true;

@@ -87,7 +87,7 @@ internal sealed partial class Lifecycle
         if (!c.Created)
         {
             c.Created = true;
-            try { c.OnCreate(); }
+            try { c.RunCreate(); }
             catch (Exception e) { context.Report(e, c); }
             if (!CanRun(c.Object)) return;
         }
@@ -110,7 +110,7 @@ internal sealed partial class Lifecycle
                 pendingStarts.Add(c);
             }
         }
-        try { c.OnEnable(); }
+        try { c.RunEnable(); }
         catch (Exception e) { context.Report(e, c); }
         context.RaiseEnabled(c);
     }
@@ -122,7 +122,7 @@ internal sealed partial class Lifecycle
         afterUpdaters.Remove(ref c.AfterUpdateSlot);
         physicsSteppers.Remove(ref c.PhysicsSlot);
         context.RaiseDisabled(c);
-        try { c.OnDisable(); }
+        try { c.RunDisable(); }
         catch (Exception e) { context.Report(e, c); }
     }
 

@@ -85,11 +85,11 @@ public sealed class BallSocketJoint : Component
     /// <summary>True while the joint's constraints are in the world.</summary>
     public bool IsBuilt => Socket is not null;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         World ??= EngineContext.Current.GetSystem<PhysicsWorld>();
         World.JointEnabled(this);
     }
 
-    protected internal override void OnDisable() => World?.JointDisabled(this);
+    protected override void OnDisable() => World?.JointDisabled(this);
 }

@@ -86,7 +86,7 @@ public abstract class Collider : Component
     /// <summary>Call when a property that shapes the collider changed: it is rebuilt before the next step or query.</summary>
     private protected void Changed() => World?.ColliderChanged(this);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         World ??= Context.GetSystem<PhysicsWorld>();
         layerHandler ??= LayerChangedHandler;
@@ -94,7 +94,7 @@ public abstract class Collider : Component
         World.ColliderEnabled(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (layerHandler is not null) Object.LayerChanged -= layerHandler;
         World?.ColliderDisabled(this);

@@ -125,7 +125,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         return mask;
     }
 
-    protected internal override void BeforePhysics()
+    protected override void BeforePhysics()
     {
         // How many fixed steps this frame will run, so kinematic bodies spread their move over all of them.
         var clock = Context.Clock;
@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         stepsLeftInFrame = Math.Clamp(steps, 1, Hosting.GameLoop.MaxPhysicsStepsPerFrame);
     }
 
-    protected internal override void PhysicsStep(float dt)
+    protected override void PhysicsStep(float dt)
     {
         FlushPending();
         SyncBeforeStep(dt);
@@ -147,13 +147,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         DeliverEvents();
     }
 
-    protected internal override void AfterPhysics()
+    protected override void AfterPhysics()
     {
         // Exits raised by game code (a destroyed or disabled body) since the last step, when no step ran.
         if (contactEvents.Count > 0 || triggerEvents.Count > 0) DeliverEvents();
     }
 
-    protected internal override void Reset()
+    protected override void Reset()
     {
         world.Dispose();
         movingBodies.Clear();

@@ -185,13 +185,13 @@ public sealed partial class Rigidbody : Component
     /// <summary>Puts the body to sleep at the next step (it wakes when touched, pushed or moved).</summary>
     public void Sleep() => Body?.Body.SetActivationState(false);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         World ??= EngineContext.Current.GetSystem<PhysicsWorld>();
         World.RigidbodyEnabled(this);
     }
 
-    protected internal override void OnDisable() => World?.RigidbodyDisabled(this);
+    protected override void OnDisable() => World?.RigidbodyDisabled(this);
 
     /// <summary>Pushes every setting to a freshly created Jitter2 body.</summary>
     internal void ConfigureBody(RigidBody body)

@@ -230,6 +230,6 @@ public class LifecycleTests
     {
         private readonly Action<Probe?> report;
         public FindsChild(Action<Probe?> report) => this.report = report;
-        protected internal override void OnCreate() => report(Object.GetInChildren<Probe>());
+        protected override void OnCreate() => report(Object.GetInChildren<Probe>());
     }
 }

@@ -11,14 +11,14 @@ internal sealed class Probe : Component
 
     private void Note(string hook) => Journal?.Add($"{Label}.{hook}");
 
-    protected internal override void OnCreate() => Note("Create");
-    protected internal override void OnEnable() => Note("Enable");
-    protected internal override void OnStart() => Note("Start");
-    protected internal override void OnUpdate()
+    protected override void OnCreate() => Note("Create");
+    protected override void OnEnable() => Note("Enable");
+    protected override void OnStart() => Note("Start");
+    protected override void OnUpdate()
     {
         Note("Update");
         OnUpdateAction?.Invoke(this);
     }
-    protected internal override void OnDisable() => Note("Disable");
-    protected internal override void OnDestroy() => Note("Destroy");
+    protected override void OnDisable() => Note("Disable");
+    protected override void OnDestroy() => Note("Destroy");
 }

@@ -1,0 +1,33 @@
+using Rotway.Engine.Core;
+
+namespace Rotway.Kits.Weapons;
+
+/// <summary>The car's weapons: its list of launchers, the current one, switching and firing.</summary>
+public sealed class WeaponController : Component
+{
+    /// <summary>The car's launchers, in switching order (designer data).</summary>
+    public List<WeaponLauncher> WeaponLists = new();
+
+    /// <summary>Index of the current launcher.</summary>
+    public int CurrentWeapon { get; private set; }
+
+    /// <summary>The current launcher, or null without any.</summary>
+    public WeaponLauncher? Current => WeaponLists.Count == 0 ? null : WeaponLists[CurrentWeapon];
+
+    /// <summary>Moves to the next launcher, wrapping round; only the current one shows its crosshair.</summary>
+    public void SwitchWeapon()
+    {
+        if (WeaponLists.Count < 2) return;
+        CurrentWeapon = (CurrentWeapon + 1) % WeaponLists.Count;
+        for (int i = 0; i < WeaponLists.Count; i++) WeaponLists[i].IsCurrent = i == CurrentWeapon;
+    }
+
+    /// <summary>Fires the current launcher if it is ready.</summary>
+    public void LaunchWeapon() => Current?.Shoot();
+
+    protected override void OnStart()
+    {
+        CurrentWeapon = Math.Clamp(CurrentWeapon, 0, Math.Max(0, WeaponLists.Count - 1));
+        for (int i = 0; i < WeaponLists.Count; i++) WeaponLists[i].IsCurrent = i == CurrentWeapon;
+    }
+}

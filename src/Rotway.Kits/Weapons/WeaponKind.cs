@@ -1,0 +1,8 @@
+namespace Rotway.Kits.Weapons;
+
+/// <summary>What a launcher shoots.</summary>
+public enum WeaponKind
+{
+    MachineGun,
+    Rockets,
+}
