@@ -24,6 +24,7 @@ internal sealed class LevelFixture : IDisposable
     {
         var scenes = new SceneRegistry().Add(0, "Level", _ => Build(withCar, beforeBuild));
         Host = new HeadlessHost(scenes, options);
+        AIContoller.manager = Horde; // normally set by the caps component itself on creation
     }
 
     private void Build(bool withCar, Action? beforeBuild)
