@@ -18,13 +18,18 @@ internal sealed class LevelFixture : IDisposable
     public ScoreFloating Sf = null!;
     public ScorePanel Panel = null!;
     public AIContoller Horde = null!;
+    public CreateAI Director = null!;
     public CarController? Car;
 
     public LevelFixture(bool withCar = false, Action? beforeBuild = null, HeadlessOptions? options = null)
     {
-        var scenes = new SceneRegistry().Add(0, "Level", _ => Build(withCar, beforeBuild));
+        var scenes = new SceneRegistry()
+            .Add(0, "Level", _ => Build(withCar, beforeBuild))
+            .Add(1, "Garage", _ => new SceneObject("GarageMarker"))
+            .Add(3, "Loading", _ => new SceneObject("Loading").Add<Rotway.Game.Flow.LoadingManager>());
         Host = new HeadlessHost(scenes, options);
-        AIContoller.manager = Horde; // normally set by the caps component itself on creation
+        AIContoller.manager = Horde; // normally set by the horde's components themselves on creation
+        CreateAI.inst = Director;
     }
 
     private void Build(bool withCar, Action? beforeBuild)
@@ -43,6 +48,8 @@ internal sealed class LevelFixture : IDisposable
 
         var hordeObj = new SceneObject("Horde");
         Horde = hordeObj.Add<AIContoller>();
+        Director = new SceneObject("Director").Add<CreateAI>();
+        Director.createHumans = false;
 
         var hub = new SceneObject("GameManager");
         Sf = hub.Add<ScoreFloating>();
@@ -87,6 +94,8 @@ internal sealed class LevelFixture : IDisposable
         Gm.carGroup = Gm.carMixer.CreateGroup("Car");
         Gm.carMixer.ExposeParameter("CarVolume", Gm.carGroup);
         Gm.explPref = new Template("Explosion", () => new SceneObject("Explosion"));
+        Gm.bossPref = new Template("Boss", () => new SceneObject("Boss"));
+        Gm.bossSpawn = new SceneObject("BossSpawn").Transform;
         for (int i = 0; i < 10; i++)
         {
             var start = new SceneObject($"Start{i}");
