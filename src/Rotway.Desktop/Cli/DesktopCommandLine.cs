@@ -31,18 +31,16 @@ internal sealed class DesktopCommandLine
     {
         scene.Validators.Add(r =>
         {
-            int value = r.GetValueOrDefault<int>();
-            if (!sceneIndices.Contains(value)) r.AddError($"--scene {value}: no such scene (known: {string.Join(", ", sceneIndices)}).");
+            if (TryValue(r, out int value) && !sceneIndices.Contains(value)) r.AddError($"--scene {value}: no such scene (known: {string.Join(", ", sceneIndices)}).");
         });
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is <= 0) r.AddError("--frames must be at least 1."); });
-        seconds.Validators.Add(r => { if (r.GetValueOrDefault<double?>() is { } s && !(s > 0)) r.AddError("--seconds must be above 0."); });
+        frames.Validators.Add(r => { if (TryValue(r, out int? n) && n is <= 0) r.AddError("--frames must be at least 1."); });
+        seconds.Validators.Add(r => { if (TryValue(r, out double? s) && s is { } v && !(v > 0)) r.AddError("--seconds must be above 0."); });
         fixedDt.Validators.Add(r =>
         {
-            double dt = r.GetValueOrDefault<double>();
-            if (!(dt > 0 && dt <= 1)) r.AddError($"--fixed-dt {dt}: must be above 0 and at most 1 second.");
+            if (TryValue(r, out double dt) && !(dt > 0 && dt <= 1)) r.AddError($"--fixed-dt {dt}: must be above 0 and at most 1 second.");
         });
-        width.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 320 or > 16384) r.AddError("--width must be 320 to 16384 pixels."); });
-        height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 200 or > 16384) r.AddError("--height must be 200 to 16384 pixels."); });
+        width.Validators.Add(r => { if (TryValue(r, out int? w) && w is < 320 or > 16384) r.AddError("--width must be 320 to 16384 pixels."); });
+        height.Validators.Add(r => { if (TryValue(r, out int? h) && h is < 200 or > 16384) r.AddError("--height must be 200 to 16384 pixels."); });
         foreach (var option in new Option[] { scene, frames, seconds, screenshot, headless, fixedDt, seed, dataDir, stats, width, height, fullscreen, echoEvents })
         {
             root.Options.Add(option);
@@ -51,6 +49,21 @@ internal sealed class DesktopCommandLine
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs a window: it cannot be used with --headless.");
         });
+    }
+
+    /// <summary>The option's value; false when it did not convert (the parser reports that error itself).</summary>
+    private static bool TryValue<T>(System.CommandLine.Parsing.OptionResult result, out T value)
+    {
+        try
+        {
+            value = result.GetValueOrDefault<T>();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default!;
+            return false;
+        }
     }
 
     /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, errors and usage to <paramref name="error"/>.</summary>

@@ -17,7 +17,7 @@ internal sealed class InputPump
     private readonly bool[] held = new bool[(int)Key.GamepadDpadRight + 1];
     private KeyBindings bindings;
     private bool gamepadPresent;
-    private bool focused = true;
+    private bool focused; // as last reported; some X servers without a window manager never report focus
 
     public InputPump(KeyBindings bindings) => this.bindings = bindings;
 
@@ -43,7 +43,7 @@ internal sealed class InputPump
         held[(int)Key.R] |= CarAxes.AnyHeld(bindings.Reset, held) || held[(int)Key.GamepadSelect];
 
         var pointer = Raylib.GetMousePosition();
-        bool mouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool mouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         held[(int)Key.MouseLeft] = mouseLeft;
         held[(int)Key.MouseRight] = Raylib.IsMouseButtonDown(MouseButton.Right);
         held[(int)Key.MouseMiddle] = Raylib.IsMouseButtonDown(MouseButton.Middle);
@@ -51,9 +51,9 @@ internal sealed class InputPump
 
         input.SetPointer(pointer);
         bool nowFocused = Raylib.IsWindowFocused();
-        if (focused && !nowFocused) input.CancelTouches();
+        if (focused && !nowFocused) input.CancelTouches(); // a press cannot end in another window
         focused = nowFocused;
-        if (nowFocused) input.SetFinger(0, mouseLeft, pointer);
+        input.SetFinger(0, mouseLeft, pointer);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
 
@@ -78,7 +78,8 @@ internal sealed class InputPump
         var map = KeyMap.Keyboard;
         for (int i = 1; i < map.Length; i++)
         {
-            held[i] = map[i] != KeyboardKey.Null && Raylib.IsKeyDown(map[i]);
+            // A tap shorter than a frame shows only as pressed: it still counts.
+            held[i] = map[i] != KeyboardKey.Null && (Raylib.IsKeyDown(map[i]) || Raylib.IsKeyPressed(map[i]));
         }
     }
 

@@ -18,7 +18,7 @@ internal sealed class GameWindow : IDisposable
 
     public GameWindow(DesktopSettings settings, int width, int height, WindowMode startMode)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         if (settings.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
