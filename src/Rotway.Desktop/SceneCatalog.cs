@@ -9,9 +9,10 @@ namespace Rotway.Desktop;
 /// </summary>
 internal static class SceneCatalog
 {
-    public static readonly IReadOnlyCollection<int> Indices = new[] { 0, 1 };
+    public static readonly IReadOnlyCollection<int> Indices = new[] { 0, 1, 2 };
 
     public static SceneRegistry Create(bool echoEvents) => new SceneRegistry()
         .Add(0, "DesktopTest", scene => DesktopTestScene.Build(scene, echoEvents))
-        .Add(1, "RenderBench", RenderBenchScene.Build);
+        .Add(1, "RenderBench", RenderBenchScene.Build)
+        .Add(2, "FrameCheck", FrameCheckScene.Build);
 }

@@ -11,6 +11,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
     public void EveryScene_RunsHeadless_AndLeavesSettingsAndLogInTheDataDir(int scene)
     {
         var options = new RunOptions { Scene = scene, Headless = true, Frames = 120, DataDir = folder };

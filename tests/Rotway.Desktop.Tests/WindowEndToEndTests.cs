@@ -14,7 +14,7 @@ public sealed class WindowEndToEndTests : IDisposable
     [WindowFact]
     public void AClickOnTheButtonAndAKeyPress_ReachTheGame()
     {
-        string game = GamePath();
+        string game = GameProcess.GamePath();
         string script = Path.Combine(folder, "drive.sh");
         // The button's centre at 1280x720 is (160, 636). xdotool's quick "click" can fall between two input
         // polls, so press and release are sent apart, as a finger would.
@@ -50,19 +50,6 @@ public sealed class WindowEndToEndTests : IDisposable
         Assert.True(output.Contains("e2e: click"), $"the click did not reach the button.\n{output}");
         Assert.True(output.Contains("e2e: key C"), $"the key press did not reach the game.\n{output}");
         Assert.True(File.Exists(Path.Combine(folder, "rotway.log")));
-    }
-
-    /// <summary>The desktop build beside this test build (same configuration).</summary>
-    private static string GamePath()
-    {
-        string here = AppContext.BaseDirectory; // tests/Rotway.Desktop.Tests/bin/<Configuration>/net10.0/
-        var dir = new DirectoryInfo(here);
-        string framework = dir.Name;
-        string configuration = dir.Parent!.Name;
-        string root = dir.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-        string game = Path.Combine(root, "src", "Rotway.Desktop", "bin", configuration, framework, "Rotway.dll");
-        if (!File.Exists(game)) game = Path.Combine(here, "Rotway.dll");
-        return game;
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -8,6 +8,7 @@ public sealed class WindowFactAttribute : FactAttribute
         var missing = new List<string>();
         if (!OnPath("xvfb-run")) missing.Add("xvfb-run (Debian package xvfb)");
         if (!OnPath("xdotool")) missing.Add("xdotool");
+        if (!OnPath("convert")) missing.Add("convert (Debian package imagemagick)");
         if (missing.Count > 0) Skip = $"Needs {string.Join(" and ", missing)} to drive a real window; install them to run it.";
     }
 

@@ -3,7 +3,7 @@ namespace Rotway.Desktop.Render;
 /// <summary>
 /// GLSL 330 sources of the one lighting shader and its variants (#defines): a directional light, sky and
 /// ground ambient blended by the normal's height, and linear fog; UNLIT skips light and fog, OUTLINE pushes
-/// the surface out along its normals by a fraction of the camera distance (about constant pixels).
+/// the surface out along its corner-averaged normals by a fraction of the camera distance (about constant pixels).
 /// Raylib binds vertexPosition, vertexNormal, vertexColor, mvp, matModel, matNormal, matView, matProjection
 /// and colDiffuse itself; the other uniforms are ours.
 /// </summary>
@@ -19,6 +19,7 @@ internal static class LitShader
         uniform mat4 matModel;
         uniform mat4 matNormal;
         #ifdef OUTLINE
+        in vec4 vertexTangent; // the outline direction: normals averaged where faces meet
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform float outlineWidth;
@@ -37,7 +38,8 @@ internal static class LitShader
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
             fragColor = vertexColor;
         #ifdef OUTLINE
-            world.xyz += fragNormal * outlineWidth * length(viewPos - world.xyz);
+            vec3 push = normalize(mat3(matNormal) * vertexTangent.xyz);
+            world.xyz += push * outlineWidth * length(viewPos - world.xyz);
             gl_Position = matProjection * matView * world;
         #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);

@@ -63,6 +63,10 @@ internal sealed unsafe class MeshCache : IDisposable
         source.Vertices.CopyTo(m.VerticesAs<Vector3>());
         source.Normals.CopyTo(m.NormalsAs<Vector3>());
         source.Indices.CopyTo(m.IndicesAs<ushort>());
+        // Outline shells push out along normals averaged over every face that meets at a point, so a hard-edged
+        // box's shell stays closed at its corners; they ride in the tangent slot, which nothing else uses.
+        m.AllocTangents();
+        WriteOutlineNormals(source, m.TangentsAs<Vector4>());
         if (source.HasColors)
         {
             m.AllocColors();
@@ -72,6 +76,24 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         Raylib.UploadMesh(ref m, false);
         return m;
+    }
+
+    private static void WriteOutlineNormals(EngineMesh source, Span<Vector4> into)
+    {
+        var sums = new Dictionary<Vector3, Vector3>(source.VertexCount);
+        var v = source.Vertices;
+        var n = source.Normals;
+        for (int i = 0; i < v.Length; i++)
+        {
+            sums.TryGetValue(v[i], out var sum);
+            sums[v[i]] = sum + n[i];
+        }
+        for (int i = 0; i < v.Length; i++)
+        {
+            var sum = sums[v[i]];
+            var dir = sum.LengthSquared() > 1e-8f ? Vector3.Normalize(sum) : n[i];
+            into[i] = new Vector4(dir, 1f);
+        }
     }
 
     public void Dispose()

@@ -25,7 +25,9 @@ internal static class RenderBenchScene
         }
         var centre = new SceneObject("centre");
         var camera = new SceneObject("camera") { Tag = "MainCamera" };
-        camera.Add<Camera>().Far = 400f;
+        var view = camera.Add<Camera>();
+        view.Far = 400f;
+        view.BackgroundColor = EngineContext.Current.GetSystem<RenderSystem>().Settings.FogColor;
         var orbit = camera.Add<OrbitingCamera>();
         orbit.Target = centre.Transform;
         orbit.Distance = 28f;
