@@ -12,6 +12,8 @@ namespace Rotway.Desktop.Window;
 internal sealed class GameWindow : IDisposable
 {
     private WindowMode mode = WindowMode.Windowed;
+    private int windowedWidth;
+    private int windowedHeight;
 
     /// <summary>True when an X display is named in the environment.</summary>
     public static bool HasDisplay(Func<string, string?> environment) => !string.IsNullOrEmpty(environment("DISPLAY"));
@@ -24,6 +26,8 @@ internal sealed class GameWindow : IDisposable
         if (settings.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Rotway");
+        windowedWidth = width;
+        windowedHeight = height;
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3?).");
         var icon = WindowIcon.Draw();
         Raylib.SetWindowIcon(icon);
@@ -42,19 +46,34 @@ internal sealed class GameWindow : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Switches between windowed and <paramref name="fullMode"/> (the fullscreen key).</summary>
+    /// <summary>Switches between windowed and <paramref name="fullMode"/> (the fullscreen key), coming back at the old size.</summary>
     public void Toggle(WindowMode fullMode) => SetMode(mode == WindowMode.Windowed ? fullMode : WindowMode.Windowed);
 
     public void SetMode(WindowMode target)
     {
         if (target == mode) return;
         // Leave the current full mode first: the two toggles do not nest.
-        if (mode == WindowMode.Fullscreen) Raylib.ToggleFullscreen();
+        if (mode == WindowMode.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(windowedWidth, windowedHeight);
+        }
         if (mode == WindowMode.Borderless) Raylib.ToggleBorderlessWindowed();
-        if (target == WindowMode.Fullscreen) Raylib.ToggleFullscreen();
+        if (mode == WindowMode.Windowed)
+        {
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
+        }
+        if (target == WindowMode.Fullscreen)
+        {
+            // Take the monitor's own size first, so that no mode change is needed and the picture fills it.
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
         if (target == WindowMode.Borderless) Raylib.ToggleBorderlessWindowed();
         mode = target;
-        Log.Write($"Window: {target} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}.");
+        Log.Write($"Window: {target}.");
     }
 
     public void Dispose() => Raylib.CloseWindow();
