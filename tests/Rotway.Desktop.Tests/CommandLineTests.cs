@@ -20,7 +20,9 @@ public class CommandLineTests
     [InlineData("--scene 9", "no such scene")]
     [InlineData("--fixed-dt 0", "--fixed-dt")]
     [InlineData("--width 10", "--width")]
-    [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--headless --frames 5 --screenshot a.png", "--headless")]
+    [InlineData("--screenshot a.png", "--frames or --seconds")]
+    [InlineData("--screenshot a.png --frames x", "'x'")]
     public void BadFlagsOrValues_ExitWithStatusTwo_NamingTheReason_AndShowTheUsage(string args, string reason)
     {
         var (outcome, _, error) = Parse(args.Split(' '));

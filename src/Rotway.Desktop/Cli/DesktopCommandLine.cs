@@ -47,7 +47,16 @@ internal sealed class DesktopCommandLine
         }
         root.Validators.Add(r =>
         {
-            if (r.GetValue(headless) && r.GetValue(screenshot) is not null) r.AddError("--screenshot needs a window: it cannot be used with --headless.");
+            try
+            {
+                if (r.GetValue(screenshot) is null) return;
+                if (r.GetValue(headless)) r.AddError("--screenshot needs a window: it cannot be used with --headless.");
+                else if (r.GetValue(frames) is null && r.GetValue(seconds) is null) r.AddError("--screenshot is taken in the last frame: give --frames or --seconds too.");
+            }
+            catch (InvalidOperationException)
+            {
+                // A value that did not convert: the parser reports it on its own.
+            }
         });
     }
 

@@ -134,6 +134,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadowMap?.Dispose();
+        particles.Dispose();
         lit.Dispose();
         unlit.Dispose();
         outline.Dispose();
