@@ -11,6 +11,8 @@ internal static class Program
             case "core":
                 CoreBench.Run();
                 return 0;
+            case "nav": NavBench.Run(); return 0;
+            case "car": CarBench.Run(); return 0;
             default:
                 Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car>");
                 return 2;

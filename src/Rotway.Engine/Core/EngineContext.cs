@@ -1,5 +1,7 @@
 using System.Runtime.ExceptionServices;
 using Rotway.Engine.Input;
+using Rotway.Engine.Net;
+using Rotway.Engine.Storage;
 
 namespace Rotway.Engine.Core;
 
@@ -24,6 +26,8 @@ public sealed class EngineContext : IDisposable
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
         current = this;
+        Preferences = new PreferencesStore(Options.DataFolder ?? AppFolders.Data(), Logger.Write);
+        OpenAddressHandler = OpenInBrowser;
         SceneManager = new SceneManager(this, scenes);
     }
 
@@ -41,6 +45,9 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>The context's seeded random numbers.</summary>
     public Rng Random { get; }
+
+    /// <summary>The persistent int/float store (see <see cref="Storage.Preferences"/>).</summary>
+    public PreferencesStore Preferences { get; }
 
     /// <summary>Set by <see cref="App.Quit"/>; the host ends after the frame.</summary>
     public bool QuitRequested { get; internal set; }
@@ -103,8 +110,13 @@ public sealed class EngineContext : IDisposable
     }
 
     /// <summary>Writes the preferences store if it changed (end of frame, quit).</summary>
-    internal void SavePreferences()
+    internal void SavePreferences() => Preferences.Save();
+
+    private bool OpenInBrowser(string url)
     {
+        if (AddressOpener.Open(url, out string? reason)) return true;
+        Logger.Write($"App: cannot open '{url}': {reason}");
+        return false;
     }
 
     internal void KeepAcrossLoads(SceneObject obj)
@@ -124,7 +136,7 @@ public sealed class EngineContext : IDisposable
 
     internal void NotifySceneUnloaded(Scene scene)
     {
-        for (int i = 0; i < systems.Count; i++) systems[i].SceneUnloaded(scene);
+        for (int i = 0; i < systems.Count; i++) systems[i].RunSceneUnloaded(scene);
     }
 
     /// <summary>Reports an exception thrown by game code: logged, and rethrown when the options ask (tests).</summary>
@@ -155,8 +167,9 @@ public sealed class EngineContext : IDisposable
         if (current != this && current is not null) return;
         current = this;
         SceneManager.UnloadAll();
+        Preferences.Flush();
         Sequences.Clear();
-        for (int i = 0; i < systems.Count; i++) systems[i].Reset();
+        for (int i = 0; i < systems.Count; i++) systems[i].RunReset();
         systems.Clear();
         Logger.Dispose();
         current = null;

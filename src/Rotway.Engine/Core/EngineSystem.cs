@@ -10,29 +10,40 @@ public abstract class EngineSystem
     public EngineContext Context { get; internal set; } = null!;
 
     /// <summary>Once per frame, before any physics step.</summary>
-    protected internal virtual void BeforePhysics() { }
+    protected virtual void BeforePhysics() { }
 
     /// <summary>Each fixed step of <paramref name="dt"/> seconds, after the components' OnPhysicsStep.</summary>
-    protected internal virtual void PhysicsStep(float dt) { }
+    protected virtual void PhysicsStep(float dt) { }
 
     /// <summary>Once per frame, after the frame's physics steps.</summary>
-    protected internal virtual void AfterPhysics() { }
+    protected virtual void AfterPhysics() { }
 
     /// <summary>After every component's OnUpdate, before sequences resume.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>After every component's OnAfterUpdate (poses, root motion).</summary>
-    protected internal virtual void AfterUpdate() { }
+    protected virtual void AfterUpdate() { }
 
     /// <summary>After the frame's logic: work out what the cameras see.</summary>
-    protected internal virtual void Visibility() { }
+    protected virtual void Visibility() { }
 
     /// <summary>At the end of the frame, after drawing, destruction and scene switches.</summary>
-    protected internal virtual void EndOfFrame() { }
+    protected virtual void EndOfFrame() { }
 
     /// <summary>A scene was unloaded: drop whatever belonged to it.</summary>
-    protected internal virtual void SceneUnloaded(Scene scene) { }
+    protected virtual void SceneUnloaded(Scene scene) { }
 
     /// <summary>The context is being torn down.</summary>
-    protected internal virtual void Reset() { }
+    protected virtual void Reset() { }
+
+    // The loop reaches the protected hooks through these, so every assembly overrides them the same way.
+    internal void RunBeforePhysics() => BeforePhysics();
+    internal void RunPhysicsStep(float dt) => PhysicsStep(dt);
+    internal void RunAfterPhysics() => AfterPhysics();
+    internal void RunUpdate() => Update();
+    internal void RunAfterUpdate() => AfterUpdate();
+    internal void RunVisibility() => Visibility();
+    internal void RunEndOfFrame() => EndOfFrame();
+    internal void RunSceneUnloaded(Scene scene) => SceneUnloaded(scene);
+    internal void RunReset() => Reset();
 }

@@ -25,7 +25,7 @@ public sealed class GameLoop
         clock.Advance(realSeconds);
         var systems = context.Systems;
 
-        for (int i = 0; i < systems.Count; i++) systems[i].BeforePhysics();
+        for (int i = 0; i < systems.Count; i++) systems[i].RunBeforePhysics();
         clock.PhysicsAccumulator += clock.Delta;
         int steps = 0;
         while (clock.PhysicsAccumulator >= Time.PhysicsStep && steps < MaxPhysicsStepsPerFrame)
@@ -34,7 +34,7 @@ public sealed class GameLoop
             try
             {
                 context.Lifecycle.RunPhysicsSteps();
-                for (int i = 0; i < systems.Count; i++) systems[i].PhysicsStep(Time.PhysicsStep);
+                for (int i = 0; i < systems.Count; i++) systems[i].RunPhysicsStep(Time.PhysicsStep);
             }
             finally
             {
@@ -44,19 +44,19 @@ public sealed class GameLoop
             steps++;
         }
         if (steps == MaxPhysicsStepsPerFrame) clock.PhysicsAccumulator = MathF.Min(clock.PhysicsAccumulator, Time.PhysicsStep);
-        for (int i = 0; i < systems.Count; i++) systems[i].AfterPhysics();
+        for (int i = 0; i < systems.Count; i++) systems[i].RunAfterPhysics();
 
         context.Lifecycle.RunStarts();
         context.Lifecycle.RunUpdates();
-        for (int i = 0; i < systems.Count; i++) systems[i].Update();
+        for (int i = 0; i < systems.Count; i++) systems[i].RunUpdate();
 
         context.Sequences.Resume(endOfFrame: false);
         context.Sequences.RunDelayed();
         context.Lifecycle.RunDelayedDestroys();
 
         context.Lifecycle.RunAfterUpdates();
-        for (int i = 0; i < systems.Count; i++) systems[i].AfterUpdate();
-        for (int i = 0; i < systems.Count; i++) systems[i].Visibility();
+        for (int i = 0; i < systems.Count; i++) systems[i].RunAfterUpdate();
+        for (int i = 0; i < systems.Count; i++) systems[i].RunVisibility();
     }
 
     /// <summary>Finishes the frame after drawing.</summary>
@@ -72,7 +72,7 @@ public sealed class GameLoop
         var scenes = context.SceneManager.Loaded;
         for (int i = 0; i < scenes.Count; i++) scenes[i].Compact();
         var systems = context.Systems;
-        for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
+        for (int i = 0; i < systems.Count; i++) systems[i].RunEndOfFrame();
         context.SavePreferences();
     }
 }

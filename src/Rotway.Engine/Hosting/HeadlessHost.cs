@@ -99,8 +99,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Context.MakeCurrent();
-        Context.SavePreferences();
-        Context.Dispose();
+        Context.Dispose(); // flushes the preferences
         if (temporaryFolder is not null)
         {
             try { Directory.Delete(temporaryFolder, recursive: true); }

@@ -94,14 +94,14 @@ public sealed partial class RenderSystem : EngineSystem
     /// <summary>A renderer's static flag changed: the chunks are rebuilt before the next draw.</summary>
     internal void StaticChanged() => staticDirty = true;
 
-    protected internal override void AfterUpdate()
+    protected override void AfterUpdate()
     {
         float dt = Time.Delta;
         var rng = Context.Random;
         for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].Simulate(dt, rng);
     }
 
-    protected internal override void Visibility()
+    protected override void Visibility()
     {
         if (staticDirty)
         {
@@ -117,7 +117,7 @@ public sealed partial class RenderSystem : EngineSystem
         List.ShadowFocus = ShadowFocusPoint();
     }
 
-    protected internal override void Reset()
+    protected override void Reset()
     {
         cameras.Clear();
         renderers.Clear();

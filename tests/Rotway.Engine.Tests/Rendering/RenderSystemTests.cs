@@ -192,8 +192,8 @@ public class RenderSystemTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
-            system.AfterUpdate();
-            system.Visibility();
+            system.RunAfterUpdate();
+            system.RunVisibility();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(system.List.Particles.Length > 0);

@@ -1,0 +1,179 @@
+namespace Rotway.Engine.Audio;
+
+/// <summary>
+/// What one sound source is doing, apart from any scene object: its clip, one-shots, pause state,
+/// volume, pitch and routing. <see cref="AudioSource"/> wraps one; the <see cref="SoftwareMixer"/> renders it.
+/// Playback advances only when the mixer renders or advances (real time), never with the time scale.
+/// Main thread only.
+/// </summary>
+internal sealed class AudioPlayback
+{
+    /// <summary>How many one-shots one source sounds at once; a further one replaces the one furthest along.</summary>
+    public const int MaxOneShots = 8;
+
+    /// <summary>Highest pitch accepted, as a playback-rate factor.</summary>
+    public const float MaxPitch = 4f;
+
+    private readonly Voice[] oneShots = new Voice[MaxOneShots];
+    private Voice main;
+    private AudioClip? clip;
+    private float volume = 1f;
+    private float pitch = 1f;
+
+    /// <summary>Index in the mixer's list while registered, else -1. Owned by the mixer.</summary>
+    internal int MixerSlot = -1;
+
+    public AudioPlayback(AudioSource? owner = null)
+    {
+        Owner = owner;
+    }
+
+    /// <summary>The component this playback belongs to (its position for spatial sound), or null in tests.</summary>
+    public AudioSource? Owner { get; }
+
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            if (ReferenceEquals(clip, value)) return;
+            clip = value;
+            main.Silence();
+        }
+    }
+
+    /// <summary>Linear volume, 0..1.</summary>
+    public float Volume
+    {
+        get => volume;
+        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Playback-rate factor, 0..<see cref="MaxPitch"/>; 2 plays an octave up and twice as fast.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, MaxPitch);
+    }
+
+    public bool Loop { get; set; }
+
+    public AudioMixerGroup? Output { get; set; }
+
+    public bool Paused { get; private set; }
+
+    /// <summary>Per-channel gains from the listener (distance and pan), 1 for a flat source. Set each frame.</summary>
+    public float SpatialLeft { get; set; } = 1f;
+
+    public float SpatialRight { get; set; } = 1f;
+
+    /// <summary>True while the main clip or a one-shot is sounding and the source is not paused.</summary>
+    public bool IsPlaying => !Paused && IsSounding;
+
+    /// <summary>True while the main clip has not ended or been stopped, paused or not.</summary>
+    public bool MainActive => main.Active;
+
+    private bool IsSounding
+    {
+        get
+        {
+            if (main.Active) return true;
+            for (int i = 0; i < oneShots.Length; i++)
+                if (oneShots[i].Active) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Position of the main clip in seconds of the clip.</summary>
+    public float Time
+    {
+        get => clip == null ? 0f : (float)(main.Position / clip.SampleRate);
+        set
+        {
+            if (clip == null || clip.Frames == 0) return;
+            double frames = float.IsNaN(value) ? 0 : (double)value * clip.SampleRate;
+            main.Position = Math.Clamp(frames, 0, clip.Frames - 1);
+        }
+    }
+
+    /// <summary>
+    /// Starts the clip. A paused clip resumes where it paused; a sounding clip restarts from the beginning;
+    /// a stopped one starts at <see cref="Time"/> (0 unless it was set). Un-pauses one-shots too.
+    /// </summary>
+    public void Play()
+    {
+        bool resume = Paused && main.Active;
+        Paused = false;
+        if (clip == null || clip.Frames == 0 || resume) return;
+        main.Start(clip, main.Active ? 0 : main.Position, 1f);
+    }
+
+    /// <summary>Adds an overlapping play of <paramref name="oneShotClip"/> at volume × <paramref name="volumeScale"/>.</summary>
+    public void PlayOneShot(AudioClip oneShotClip, float volumeScale)
+    {
+        ArgumentNullException.ThrowIfNull(oneShotClip);
+        if (oneShotClip.Frames == 0) return;
+        int slot = 0;
+        double furthest = -1;
+        for (int i = 0; i < oneShots.Length; i++)
+        {
+            if (!oneShots[i].Active)
+            {
+                slot = i;
+                break;
+            }
+            double progress = oneShots[i].Position / oneShots[i].Clip!.Frames;
+            if (progress > furthest)
+            {
+                furthest = progress;
+                slot = i;
+            }
+        }
+        float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
+        oneShots[slot].Start(oneShotClip, 0, scale);
+    }
+
+    public void Pause() => Paused = true;
+
+    public void UnPause() => Paused = false;
+
+    /// <summary>Silences the clip and every one-shot and rewinds; clears the pause.</summary>
+    public void Stop()
+    {
+        Paused = false;
+        main.Silence();
+        for (int i = 0; i < oneShots.Length; i++) oneShots[i].Silence();
+    }
+
+    /// <summary>Adds this source into <paramref name="mix"/> (interleaved stereo) and advances it.</summary>
+    /// <param name="gain">Master volume times the group gain.</param>
+    /// <param name="outputRate">The mix's frames per second.</param>
+    public void MixInto(Span<float> mix, int frames, int outputRate, float gain)
+    {
+        if (Paused || frames <= 0) return;
+        float left = gain * volume * SpatialLeft;
+        float right = gain * volume * SpatialRight;
+        if (main.Active)
+            main.MixInto(mix, frames, Step(main.Clip!, outputRate), Loop, left, right);
+        for (int i = 0; i < oneShots.Length; i++)
+        {
+            ref Voice v = ref oneShots[i];
+            if (!v.Active) continue;
+            v.MixInto(mix, frames, Step(v.Clip!, outputRate), false, left * v.VolumeScale, right * v.VolumeScale);
+        }
+    }
+
+    /// <summary>Advances as if <paramref name="frames"/> frames were rendered, without sound.</summary>
+    public void Advance(int frames, int outputRate)
+    {
+        if (Paused || frames <= 0) return;
+        if (main.Active) main.Advance(frames, Step(main.Clip!, outputRate), Loop);
+        for (int i = 0; i < oneShots.Length; i++)
+        {
+            ref Voice v = ref oneShots[i];
+            if (v.Active) v.Advance(frames, Step(v.Clip!, outputRate), false);
+        }
+    }
+
+    private double Step(AudioClip c, int outputRate) => (double)pitch * c.SampleRate / outputRate;
+}

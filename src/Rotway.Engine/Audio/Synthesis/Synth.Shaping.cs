@@ -1,0 +1,136 @@
+namespace Rotway.Engine.Audio.Synthesis;
+
+// Level shaping and mixing of layers.
+public static partial class Synth
+{
+    /// <summary>Multiplies by <paramref name="envelope"/> for a note held <paramref name="heldSeconds"/> from the first frame.</summary>
+    public static void Envelope(Span<float> signal, Adsr envelope, float heldSeconds)
+    {
+        for (int i = 0; i < signal.Length; i++)
+            signal[i] *= envelope.Level((float)i / SampleRate, heldSeconds);
+    }
+
+    /// <summary>Multiplies by an exponential fall that loses a factor e every <paramref name="seconds"/>.</summary>
+    public static void Decay(Span<float> signal, float seconds)
+    {
+        float k = MathF.Exp(-1f / (MathF.Max(1e-4f, seconds) * SampleRate));
+        float g = 1f;
+        for (int i = 0; i < signal.Length; i++)
+        {
+            signal[i] *= g;
+            g *= k;
+        }
+    }
+
+    /// <summary>Linear fades at both ends, in seconds, so a clip starts and ends at zero without a click.</summary>
+    public static void Fade(Span<float> signal, float inSeconds, float outSeconds)
+    {
+        int n = signal.Length;
+        int fin = Math.Min(n, Frames(inSeconds));
+        int fout = Math.Min(n, Frames(outSeconds));
+        for (int i = 0; i < fin; i++) signal[i] *= (float)i / fin;
+        for (int i = 0; i < fout; i++) signal[n - 1 - i] *= (float)i / fout;
+    }
+
+    /// <summary>Multiplies by a sine swell of <paramref name="rateHz"/>: 1 at the top, 1 - <paramref name="depth"/> at the bottom.</summary>
+    public static void Tremolo(Span<float> signal, float rateHz, float depth, double startPhase = 0)
+    {
+        for (int i = 0; i < signal.Length; i++)
+        {
+            double s = Math.Sin(TwoPi * (startPhase + rateHz * (double)i / SampleRate));
+            signal[i] *= 1f - depth * (float)(0.5 - 0.5 * s);
+        }
+    }
+
+    /// <summary>Multiplies every sample by <paramref name="gain"/>.</summary>
+    public static void Gain(Span<float> signal, float gain)
+    {
+        for (int i = 0; i < signal.Length; i++) signal[i] *= gain;
+    }
+
+    /// <summary>Adds <paramref name="layer"/> × <paramref name="gain"/> into <paramref name="into"/> from frame <paramref name="offset"/>; what runs past the end is dropped.</summary>
+    public static void Mix(Span<float> into, ReadOnlySpan<float> layer, float gain = 1f, int offset = 0)
+    {
+        for (int i = 0; i < layer.Length; i++)
+        {
+            int j = offset + i;
+            if (j < 0) continue;
+            if (j >= into.Length) break;
+            into[j] += layer[i] * gain;
+        }
+    }
+
+    /// <summary>
+    /// Adds <paramref name="layer"/> × <paramref name="gain"/> into the loop <paramref name="into"/> from frame
+    /// <paramref name="offset"/>, wrapping past the end to the start, so tails ring on across the loop point.
+    /// </summary>
+    public static void MixWrapped(Span<float> into, ReadOnlySpan<float> layer, float gain, int offset)
+    {
+        int n = into.Length;
+        if (n == 0) return;
+        int j = ((offset % n) + n) % n;
+        for (int i = 0; i < layer.Length; i++)
+        {
+            into[j] += layer[i] * gain;
+            if (++j == n) j = 0;
+        }
+    }
+
+    /// <summary>Soft saturation: tanh(drive·x), rescaled so a full-scale sample stays full scale. Thickens and roughens.</summary>
+    public static void Distort(Span<float> signal, float drive)
+    {
+        if (drive <= 0f) return;
+        float norm = 1f / MathF.Tanh(drive);
+        for (int i = 0; i < signal.Length; i++) signal[i] = MathF.Tanh(drive * signal[i]) * norm;
+    }
+
+    /// <summary>The largest absolute sample.</summary>
+    public static float Peak(ReadOnlySpan<float> signal)
+    {
+        float peak = 0f;
+        for (int i = 0; i < signal.Length; i++) peak = MathF.Max(peak, MathF.Abs(signal[i]));
+        return peak;
+    }
+
+    /// <summary>Root mean square level, linear.</summary>
+    public static float Rms(ReadOnlySpan<float> signal)
+    {
+        if (signal.Length == 0) return 0f;
+        double sum = 0;
+        for (int i = 0; i < signal.Length; i++) sum += signal[i] * (double)signal[i];
+        return (float)Math.Sqrt(sum / signal.Length);
+    }
+
+    /// <summary>Scales so the loudest sample is <paramref name="peak"/>; silence stays silence.</summary>
+    public static void Normalize(Span<float> signal, float peak)
+    {
+        float current = Peak(signal);
+        if (current > 0f) Gain(signal, peak / current);
+    }
+
+    /// <summary>Scales a stereo pair by one factor so the louder side peaks at <paramref name="peak"/>.</summary>
+    public static void Normalize(Span<float> left, Span<float> right, float peak)
+    {
+        float current = MathF.Max(Peak(left), Peak(right));
+        if (current <= 0f) return;
+        Gain(left, peak / current);
+        Gain(right, peak / current);
+    }
+
+    /// <summary>Wraps a mono buffer as a clip (the array is handed over, not copied).</summary>
+    public static AudioClip ToClip(string name, float[] mono) => new(name, mono, 1, SampleRate);
+
+    /// <summary>Interleaves two equal-length channels into a stereo clip.</summary>
+    public static AudioClip ToClip(string name, ReadOnlySpan<float> left, ReadOnlySpan<float> right)
+    {
+        if (left.Length != right.Length)
+            throw new ArgumentException($"Clip '{name}': left has {left.Length} frames, right {right.Length}.");
+        var data = new float[left.Length * 2];
+        for (int i = 0; i < left.Length; i++)
+        {
+            data[2 * i] = left[i];
+            data[2 * i + 1] = right[i];
+        }
+        return new AudioClip(name, data, 2, SampleRate);
+    }
+}

@@ -1,0 +1,114 @@
+namespace Rotway.Engine.Audio;
+
+/// <summary>
+/// One clip sounding on a source: the main clip or a one-shot. A mutable struct kept in arrays
+/// and changed through refs, so starting and ending a voice allocates nothing.
+/// </summary>
+internal struct Voice
+{
+    public AudioClip? Clip;
+
+    /// <summary>Read position in clip frames; fractional when pitched.</summary>
+    public double Position;
+
+    /// <summary>Extra gain of a one-shot (1 for the main clip).</summary>
+    public float VolumeScale;
+
+    public bool Active;
+
+    /// <summary>Gains used at the end of the last block; the next block ramps from them so volume changes do not click.</summary>
+    public float GainLeft;
+    public float GainRight;
+
+    /// <summary>True until the first block: a new voice starts at its gain instead of ramping up from zero.</summary>
+    public bool Fresh;
+
+    public void Start(AudioClip clip, double position, float volumeScale)
+    {
+        Clip = clip;
+        Position = position;
+        VolumeScale = volumeScale;
+        Active = true;
+        Fresh = true;
+    }
+
+    public void Silence()
+    {
+        Active = false;
+        Clip = null;
+        Position = 0;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="frames"/> frames of this voice into the interleaved stereo <paramref name="mix"/>,
+    /// ramping the gains to the targets over the block, and advances by <paramref name="step"/> clip frames
+    /// per output frame. A voice that is not looping goes inactive at the clip's end.
+    /// </summary>
+    public void MixInto(Span<float> mix, int frames, double step, bool loop, float targetLeft, float targetRight)
+    {
+        AudioClip clip = Clip!;
+        float left = Fresh ? targetLeft : GainLeft;
+        float right = Fresh ? targetRight : GainRight;
+        Fresh = false;
+        GainLeft = targetLeft;
+        GainRight = targetRight;
+        if (left == 0f && right == 0f && targetLeft == 0f && targetRight == 0f)
+        {
+            Advance(frames, step, loop);
+            return;
+        }
+
+        float[] data = clip.Data;
+        int length = clip.Frames;
+        bool stereo = clip.Channels == 2;
+        float leftStep = (targetLeft - left) / frames;
+        float rightStep = (targetRight - right) / frames;
+        double pos = Position;
+        for (int f = 0; f < frames; f++)
+        {
+            if (pos >= length)
+            {
+                if (!loop) break;
+                pos %= length;
+            }
+            int i0 = (int)pos;
+            float t = (float)(pos - i0);
+            int i1 = i0 + 1;
+            if (i1 >= length) i1 = loop ? 0 : i0;
+            float l, r;
+            if (stereo)
+            {
+                float l0 = data[2 * i0], r0 = data[2 * i0 + 1];
+                l = l0 + (data[2 * i1] - l0) * t;
+                r = r0 + (data[2 * i1 + 1] - r0) * t;
+            }
+            else
+            {
+                float s0 = data[i0];
+                l = r = s0 + (data[i1] - s0) * t;
+            }
+            mix[2 * f] += l * left;
+            mix[2 * f + 1] += r * right;
+            left += leftStep;
+            right += rightStep;
+            pos += step;
+        }
+        Position = pos;
+        Settle(loop);
+    }
+
+    /// <summary>Moves the read position as if <paramref name="frames"/> output frames were mixed, without sound.</summary>
+    public void Advance(int frames, double step, bool loop)
+    {
+        Position += step * frames;
+        Settle(loop);
+    }
+
+    private void Settle(bool loop)
+    {
+        int length = Clip!.Frames;
+        if (Position < length) return;
+        if (loop && length > 0) Position %= length;
+        else Silence();
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Rotway.Engine.Core;
+
+namespace Rotway.Engine.Physics;
+
+// Triggers: Jitter2 has no sensor shapes, so triggers stay out of its world. After each step every trigger
+// asks the broad phase what lies in its bounds, tests each candidate exactly, and compares with the last
+// pass: new bodies enter, missing ones exit. Asking the tree (not waiting for contacts) sees sleeping,
+// kinematic and static bodies alike. At least one side must have a rigid body.
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<TriggerKey, TriggerPair> triggerPairs = new(64);
+    private readonly List<IDynamicTreeProxy> proxies = new(256);
+    private List<TriggerEvent> triggerEvents = new(32);
+    private List<TriggerEvent> deliveringTriggers = new(32);
+    private int triggerPass;
+
+    /// <summary>Trigger and body pairs overlapping now.</summary>
+    public int TriggerPairCount => triggerPairs.Count;
+
+    private void UpdateTriggers()
+    {
+        if (triggers.Count == 0 && triggerPairs.Count == 0) return;
+        int pass = ++triggerPass;
+        for (int i = 0; i < triggers.Count; i++) FindInside(triggers[i], pass);
+        foreach (var entry in triggerPairs)
+        {
+            if (entry.Value.Stamp == pass) continue;
+            QueueTriggerEvent(entry.Value, enter: false);
+            triggerPairs.Remove(entry.Key);
+        }
+    }
+
+    private void FindInside(Collider trigger, int pass)
+    {
+        var rider = trigger.Body;
+        var t = trigger.Transform;
+        var localToWorld = t.LocalToWorld;
+        var bounds = trigger.ComputeBounds(localToWorld, trigger.BuiltScale);
+        JQuaternion rotation = t.Rotation;
+        JVector position = Vector3.Transform(trigger.LocalCenter, localToWorld);
+        int layer = trigger.Object.Layer;
+        int group = rider?.Group ?? 0;
+        var box = new JBoundingBox(bounds.Min, bounds.Max);
+        proxies.Clear();
+        world.DynamicTree.Query(proxies, box);
+        for (int i = 0; i < proxies.Count; i++)
+        {
+            if (proxies[i] is not IColliderShape tagged) continue;
+            var other = tagged.Owner;
+            var otherBody = other.Body;
+            if (otherBody is null || otherBody == rider) continue;
+            if (rider is null && otherBody.IsStatic) continue;
+            if (!matrix.Collides(layer, other.Object.Layer)) continue;
+            if (group != 0 && group == otherBody.Group) continue;
+            var key = new TriggerKey(trigger.Id, otherBody.Id);
+            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
+            bool known = !Unsafe.IsNullRef(ref pair);
+            if (known && pair.Stamp == pass) continue;
+            var shape = (RigidBodyShape)proxies[i];
+            var body = otherBody.Body;
+            if (!trigger.Overlaps(shape, body.Orientation, body.Position, rotation, position)) continue;
+            if (known)
+            {
+                pair.Stamp = pass;
+                continue;
+            }
+            var added = new TriggerPair { Trigger = trigger, Other = other, OtherBody = otherBody, Stamp = pass };
+            triggerPairs.Add(key, added);
+            QueueTriggerEvent(added, enter: true);
+        }
+        proxies.Clear();
+    }
+
+    /// <summary>Ends every pair of a trigger that leaves the world.</summary>
+    private void RemoveTriggerPairs(Collider trigger)
+    {
+        foreach (var entry in triggerPairs)
+        {
+            if (entry.Value.Trigger != trigger) continue;
+            QueueTriggerEvent(entry.Value, enter: false);
+            triggerPairs.Remove(entry.Key);
+        }
+    }
+
+    private void QueueTriggerEvent(in TriggerPair pair, bool enter)
+    {
+        triggerEvents.Add(new TriggerEvent
+        {
+            TriggerId = pair.Trigger.Id,
+            OtherBodyId = pair.OtherBody.Id,
+            Enter = enter,
+            Sequence = ++eventSequence,
+            Trigger = pair.Trigger,
+            Other = pair.Other,
+            OtherBody = pair.OtherBody,
+            TriggerRider = pair.Trigger.Body?.Owner,
+        });
+    }
+
+    private void DeliverTriggerEvents()
+    {
+        if (triggerEvents.Count == 0) return;
+        (triggerEvents, deliveringTriggers) = (deliveringTriggers, triggerEvents);
+        deliveringTriggers.Sort(EventOrder.Instance);
+        for (int i = 0; i < deliveringTriggers.Count; i++)
+        {
+            var e = deliveringTriggers[i];
+            SendTrigger(e.Trigger.Object, e.Other, e.Enter);
+            var riderObject = e.TriggerRider?.Object;
+            if (riderObject is not null && riderObject != e.Trigger.Object) SendTrigger(riderObject, e.Other, e.Enter);
+            SendTrigger(e.Other.Object, e.Trigger, e.Enter);
+            var otherObject = e.OtherBody.Owner?.Object;
+            if (otherObject is not null && otherObject != e.Other.Object) SendTrigger(otherObject, e.Trigger, e.Enter);
+        }
+        deliveringTriggers.Clear();
+    }
+
+    private void SendTrigger(SceneObject obj, Collider other, bool enter)
+    {
+        if (obj.IsDestroyed) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ITriggerHandler handler || !components[i].IsActiveAndEnabled) continue;
+            try
+            {
+                if (enter) handler.OnTriggerEnter(other);
+                else handler.OnTriggerExit(other);
+            }
+            catch (Exception ex)
+            {
+                Context.Report(ex, components[i]);
+            }
+        }
+    }
+}

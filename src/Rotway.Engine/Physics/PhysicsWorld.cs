@@ -1,0 +1,156 @@
+using System.Numerics;
+using Jitter2;
+using Rotway.Engine.Core;
+
+namespace Rotway.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine context, over Jitter2 (whose types never leave this folder). Each fixed step of
+/// <see cref="Time.PhysicsStep"/> seconds it builds what was enabled since the last step, moves kinematic and
+/// teleported bodies from their transforms, steps the simulation, writes dynamic bodies back to their
+/// transforms, checks triggers, and then delivers collision and trigger events in a stable order.
+/// Get it with <c>EngineContext.Current.GetSystem&lt;PhysicsWorld&gt;()</c>; settings may change at any time.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem
+{
+    private readonly World world;
+    private readonly LayerCollisionMatrix matrix = new();
+    private readonly CollisionFilter filter;
+    private int workerThreads;
+    private int nextBodyId;
+    private int nextColliderId;
+    private int nextGroup;
+
+    public PhysicsWorld()
+    {
+        world = new World();
+        filter = new CollisionFilter(matrix);
+        world.BroadPhaseFilter = filter;
+        world.Gravity = new Vector3(0f, -9.81f, 0f);
+        rayPreFilter = RayPreFilter;
+        rayPostFilter = RayPostFilter;
+        rayAllPostFilter = RayAllPostFilter;
+        sweepPreFilter = SweepPreFilter;
+        sweepPostFilter = SweepPostFilter;
+    }
+
+    /// <summary>Gravity, metres per second squared, world. (0, -9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>
+    /// Reproducible solving: the same play gives bit-identical results across runs, processes and thread counts
+    /// (for replays), at some cost. Off by default.
+    /// </summary>
+    public bool Deterministic
+    {
+        get => world.SolveMode == SolveMode.Deterministic;
+        set => world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+    }
+
+    /// <summary>
+    /// Threads that share a step, the calling one included: 1 (the default) steps on the game thread alone.
+    /// Jitter2 keeps one pool for the whole process, so this sets it for every world.
+    /// </summary>
+    public int WorkerThreads
+    {
+        get => Math.Max(1, workerThreads);
+        set
+        {
+            int count = Math.Max(1, value);
+            if (count == WorkerThreads) return;
+            workerThreads = count;
+            if (count > 1) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(count);
+        }
+    }
+
+    /// <summary>Whether bodies at rest fall asleep (cheap to keep) until something touches or moves them. On by default.</summary>
+    public bool AllowSleeping
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
+    }
+
+    /// <summary>Sub-steps per fixed step: more makes joints and stacks stiffer at a proportional cost. 1 by default.</summary>
+    public int SubstepCount
+    {
+        get => world.SubstepCount;
+        set => world.SubstepCount = Math.Max(1, value);
+    }
+
+    /// <summary>Fixed steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Rigid bodies in the world (static colliders not counted).</summary>
+    public int RigidbodyCount => movingBodies.Count;
+
+    /// <summary>Rigid bodies awake now.</summary>
+    public int AwakeRigidbodyCount
+    {
+        get
+        {
+            int awake = 0;
+            for (int i = 0; i < movingBodies.Count; i++)
+            {
+                if (movingBodies[i].Body.IsActive) awake++;
+            }
+            return awake;
+        }
+    }
+
+    /// <summary>A fresh collision group id: bodies given it never collide with each other.</summary>
+    public int NewCollisionGroup() => ++nextGroup;
+
+    /// <summary>Sets whether colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other; contacts between them end at once.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (matrix.SetIgnore(a, b, ignore) && ignore) DropFilteredContacts();
+    }
+
+    /// <summary>True when layers <paramref name="a"/> and <paramref name="b"/> ignore each other.</summary>
+    public bool GetIgnoreLayerCollision(int a, int b) => !matrix.Collides(a, b);
+
+    /// <summary>The layers a collider on <paramref name="layer"/> collides with, as a mask.</summary>
+    public int GetCollisionMask(int layer)
+    {
+        int mask = 0;
+        for (int other = 0; other < PhysicsLayers.Count; other++)
+        {
+            if (matrix.Collides(layer, other)) mask |= 1 << other;
+        }
+        return mask;
+    }
+
+    protected override void PhysicsStep(float dt)
+    {
+        FlushPending();
+        SyncBeforeStep(dt);
+        world.Step(dt, WorkerThreads > 1);
+        StepCount++;
+        SyncAfterStep();
+        UpdateTriggers();
+        DeliverEvents();
+    }
+
+    protected override void AfterPhysics()
+    {
+        // Exits raised by game code (a destroyed or disabled body) since the last step, when no step ran.
+        if (contactEvents.Count > 0 || triggerEvents.Count > 0) DeliverEvents();
+    }
+
+    protected override void Reset()
+    {
+        world.Dispose();
+        movingBodies.Clear();
+        staticBodies.Clear();
+        triggers.Clear();
+        pairs.Clear();
+        arbiterPairs.Clear();
+        triggerPairs.Clear();
+        contactEvents.Clear();
+        triggerEvents.Clear();
+    }
+}

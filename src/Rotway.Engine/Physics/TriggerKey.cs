@@ -1,0 +1,4 @@
+namespace Rotway.Engine.Physics;
+
+/// <summary>A trigger collider and a body inside it.</summary>
+internal readonly record struct TriggerKey(int TriggerId, int BodyId);

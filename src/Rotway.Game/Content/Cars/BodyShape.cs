@@ -1,0 +1,13 @@
+namespace Rotway.Game.Content;
+
+/// <summary>The silhouette a car's low-poly model is built with.</summary>
+public enum BodyShape
+{
+    Hatchback,
+    Pickup,
+    Race,
+    Muscle,
+    Armoured,
+    Truck,
+    Monster,
+}

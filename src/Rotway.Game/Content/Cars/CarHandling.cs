@@ -1,0 +1,17 @@
+namespace Rotway.Game.Content;
+
+/// <summary>
+/// How a car drives: mass (kg), engine and brake force at the wheels (N), top speed (m/s), tyre grip (1 is an
+/// ordinary road tyre), front-wheel steer angle at full lock (degrees), and per-wheel suspension: spring
+/// stiffness (N/m), damping (N·s/m) and travel (m).
+/// </summary>
+public sealed record CarHandling(
+    float Mass,
+    float EngineForce,
+    float BrakeForce,
+    float TopSpeed,
+    float Grip,
+    float SteerAngle,
+    float SuspensionStiffness,
+    float SuspensionDamping,
+    float SuspensionTravel);

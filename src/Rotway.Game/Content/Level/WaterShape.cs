@@ -1,0 +1,8 @@
+namespace Rotway.Game.Content;
+
+/// <summary>How a water volume was drawn: a box or a free outline.</summary>
+public enum WaterShape
+{
+    Box,
+    Polygon,
+}

@@ -1,0 +1,31 @@
+using Rotway.Engine.Core;
+using Rotway.Engine.Physics;
+using Rotway.Engine.Rendering;
+
+namespace Rotway.Game.Horde;
+
+/// <summary>The spawn director on the object that stands for the player; reached through <see cref="inst"/>.</summary>
+public sealed partial class CreateAI : Component
+{
+    public static CreateAI? inst;
+
+    public int nodeMask = ~0;
+    public float InstantiateTime = 2f;
+    public float vehicleTimer;
+    public float humanTimer;
+    public float skeletonTimer;
+    public bool createVehicles = true;
+    public bool createHumans = true;
+    public bool createCrawler;
+    public float minDistZombie = 200f;
+    public float maxDistZombie = 200f;
+    public Collider? checkBound;
+    public AIContoller? AICScript;
+    public SceneObject? AiVehicleCreated;
+    public Template? AIVehicle;
+    public float offsetDistance = 25f;
+    public int randomWay;
+    public float m_minDistZombie;
+    public float m_maxDistZombie;
+    public Camera? cam;
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Rotway.Engine.Core;
+using Rotway.Engine.Storage;
+using Rotway.Game.Horde;
+
+namespace Rotway.Game.Level;
+
+public sealed partial class GameManager
+{
+    /// <summary>Lowers the car's hit points by <paramref name="damage"/>, shakes the widget, and at zero starts the death sequence once.</summary>
+    public void CarDamage(float damage)
+    {
+        if (m_carHP <= 0f) return;
+        m_carHP -= damage;
+        if (hpBar is not null) hpBar.FillAmount = m_carHP / carHP;
+        StartSequence(HPShake());
+        if (m_carHP <= 0f) StartSequence(StartDeath());
+    }
+
+    /// <summary>Saves checkpoint <paramref name="id"/> and starts the slow-motion sector end; the callers decide whether a clear counts.</summary>
+    public void SectorClear(int id)
+    {
+        Preferences.SetInt(SavedKeys.SavePoint, id);
+        scaling = true;
+        gameIn = false;
+    }
+
+    /// <summary>Banks the run's points into "Score" and fills the end panel.</summary>
+    public void ScorePlus()
+    {
+        int total = Preferences.GetInt(SavedKeys.Score, 0) + Score;
+        m_score = Score;
+        Preferences.SetInt(SavedKeys.Score, total);
+        if (death)
+        {
+            SetText(score, m_score);
+            SetText(totalScore, total);
+            SetText(killed, zombieAll);
+            SetText(chests, chestAll);
+            panelGameOver?.SetActive(true);
+        }
+        else if (Live.Is(ScorePanel.inst)) ScorePanel.inst!.ScoreUpdate();
+        Score = 0;
+    }
+
+    /// <summary>Ends the run with the game-over panel; its callers set <see cref="death"/> first.</summary>
+    public void Death()
+    {
+        var audio = Audio;
+        audio?.StopSound();
+        SetMusicVolume(0f);
+        audio?.PlaySound(1);
+        ScorePlus();
+        carMixer?.SetFloat("CarVolume", -80f);
+        Time.Scale = 0f;
+        SetCrosshairs(false);
+    }
+
+    /// <summary>The slow-motion sector end, in real time: the world slows to a stop, then the points are banked.</summary>
+    private void Scaling()
+    {
+        float dt = Time.RealDelta;
+        Time.Scale = VectorMath.Lerp(Time.Scale, 0f, 2f * dt);
+        SetMusicVolume(VectorMath.Lerp(Time.Scale, 0f, 2f * dt));
+        if (carMixer is not null && carMixer.GetFloat("CarVolume", out float carVolume))
+            carMixer.SetFloat("CarVolume", VectorMath.Lerp(carVolume, -80f, 2f * dt));
+        if (Time.Scale >= 0.2f) return;
+
+        StartSequence(CheckInternetConnectionForBtns());
+        ScorePlus();
+        SetMusicVolume(0f);
+        Audio?.PlaySound(2);
+        scaling = false;
+        carMixer?.SetFloat("CarVolume", -80f);
+        Time.Scale = 0f;
+        if (sectorID == 9)
+        {
+            SetText(scoreWin, m_score);
+            SetText(totalScoreWin, Preferences.GetInt(SavedKeys.Score, 0));
+            panelGameWin?.SetActive(true);
+        }
+        else panelScore?.SetActive(true);
+        if (Live.Is(CreateAI.inst))
+        {
+            CreateAI.inst!.createHumans = false;
+            CreateAI.inst.createCrawler = false;
+        }
+        SetCrosshairs(false);
+    }
+
+    private static void SetText(Engine.UI.Text? text, int value)
+    {
+        if (text is not null) text.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

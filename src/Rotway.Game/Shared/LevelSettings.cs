@@ -1,0 +1,11 @@
+namespace Rotway.Game;
+
+/// <summary>Run-wide settings of the level that a host may change (command line, settings file, tests).</summary>
+public static class LevelSettings
+{
+    /// <summary>
+    /// The page the connectivity probe fetches before double-score adverts are offered: a plain-HTTP page that
+    /// is always reachable. Only success or failure counts; the body is not read.
+    /// </summary>
+    public static string ProbeUrl { get; set; } = "http://example.com/";
+}

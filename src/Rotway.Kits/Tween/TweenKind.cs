@@ -1,0 +1,7 @@
+namespace Rotway.Kits.Tween;
+
+internal enum TweenKind : byte
+{
+    Move,
+    Fade,
+}

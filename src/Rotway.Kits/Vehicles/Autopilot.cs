@@ -1,0 +1,187 @@
+using System.Numerics;
+using Rotway.Engine.Core;
+using Rotway.Engine.Physics;
+
+namespace Rotway.Kits.Vehicles;
+
+/// <summary>
+/// Drives the car it sits on along a path (the road's centre line): pure pursuit of a point a speed-dependent
+/// distance ahead, a target speed lowered for the bends coming up, a short reverse when stuck, and a
+/// <see cref="WantsFire"/> flag when something tagged "Human" is ahead within range. While enabled it is the
+/// car's <see cref="CarController.InputSource"/>. Runs benchmarks, soak runs and the attract mode.
+/// </summary>
+public sealed class Autopilot : Component, ICarInput
+{
+    /// <summary>Cruising speed on the straight, m/s.</summary>
+    public float TargetSpeed = 20f;
+
+    /// <summary>Sideways acceleration allowed in bends, m/s²: sets the speed for each bend.</summary>
+    public float CornerGrip = 5.5f;
+
+    /// <summary>Look-ahead at a standstill, metres; it grows by <see cref="LookAheadSeconds"/> of speed.</summary>
+    public float MinLookAhead = 6f;
+
+    /// <summary>Seconds of travel added to the look-ahead.</summary>
+    public float LookAheadSeconds = 0.45f;
+
+    /// <summary>Deceleration planned for when slowing for a bend, m/s².</summary>
+    public float PlannedBraking = 4f;
+
+    /// <summary>Scaled seconds of pushing without moving before it backs up.</summary>
+    public float StuckSeconds = 1.5f;
+
+    /// <summary>Scaled seconds it backs up for.</summary>
+    public float ReverseSeconds = 1.2f;
+
+    /// <summary>Metres within which a "Human" ahead makes it want to fire.</summary>
+    public float FireRange = 60f;
+
+    /// <summary>Half-angle of the cone ahead, degrees, in which a "Human" makes it want to fire.</summary>
+    public float FireConeDegrees = 12f;
+
+    /// <summary>Layers searched for targets.</summary>
+    public int FireMask = (1 << PhysicsLayers.Zombie) | (1 << PhysicsLayers.Default);
+
+    /// <summary>The tag of what it fires at.</summary>
+    public string FireTag = "Human";
+
+    private const float BendWindow = 15f;
+    private const float BendStep = 5f;
+
+    private readonly PolylinePath path = new();
+    private readonly Collider[] nearby = new Collider[64];
+    private CarController? car;
+    private int segmentHint = -1;
+    private float stuckFor;
+    private float reversingFor;
+
+    /// <summary>True when something tagged <see cref="FireTag"/> is ahead in the cone and range (checked each frame).</summary>
+    public bool WantsFire { get; private set; }
+
+    /// <summary>Metres driven along the path (where the car projects onto it).</summary>
+    public float Progress { get; private set; }
+
+    /// <summary>Length of the path, metres.</summary>
+    public float PathLength => path.Length;
+
+    /// <summary>True once the car reached the end of the path (it slows down for it): it brakes and stays.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>True while it backs up out of a place it was stuck in.</summary>
+    public bool IsRecovering => reversingFor > 0f;
+
+    /// <summary>The speed it aimed for in the last step, m/s.</summary>
+    public float SpeedWanted { get; private set; }
+
+    /// <summary>Sets the path to follow (copied); the car picks it up from the nearest point.</summary>
+    public void SetPath(IReadOnlyList<Vector3> points)
+    {
+        path.Set(points);
+        segmentHint = -1;
+        Finished = false;
+        stuckFor = 0f;
+        reversingFor = 0f;
+    }
+
+    protected override void OnEnable()
+    {
+        car = Object.Get<CarController>() ?? Object.GetInParent<CarController>();
+        if (car is not null) car.InputSource = this;
+    }
+
+    protected override void OnDisable()
+    {
+        if (car is not null && car.InputSource == this) car.InputSource = null;
+        WantsFire = false;
+    }
+
+    protected override void OnUpdate() => WantsFire = car is not null && LooksAtTarget(car);
+
+    /// <inheritdoc />
+    public CarInput ReadCarInput(CarController driven)
+    {
+        if (path.Count < 2) return CarInput.None;
+        float dt = Time.Delta;
+        var position = driven.Transform.Position;
+        float speed = driven.Speed;
+        Progress = path.Project(position, ref segmentHint);
+        if (Progress >= path.Length - 1f) Finished = true;
+        if (Finished) return new CarInput(0f, speed > 0.5f ? -1f : 0f);
+
+        float steer = PursuitSteer(driven, position, speed);
+        // Plan to stop at the end of the path, rolling the last metre in.
+        float toEnd = MathF.Max(path.Length - Progress - 1f, 0f);
+        float endSpeed = MathF.Sqrt(2f * PlannedBraking * toEnd) + 1f;
+        SpeedWanted = MathF.Min(MathF.Min(TargetSpeed, BendSpeed(speed)), endSpeed);
+        float throttle = Math.Clamp(0.35f * (SpeedWanted - speed) + 0.1f, -1f, 1f);
+
+        if (reversingFor > 0f)
+        {
+            reversingFor -= dt;
+            return new CarInput(-steer, -0.8f);
+        }
+        if (throttle > 0.3f && MathF.Abs(speed) < 0.8f) stuckFor += dt;
+        else stuckFor = 0f;
+        if (stuckFor > StuckSeconds)
+        {
+            stuckFor = 0f;
+            reversingFor = ReverseSeconds;
+        }
+        return new CarInput(steer, throttle);
+    }
+
+    /// <summary>Steering (−1..1) that puts the car on an arc through the point a look-ahead away on the path.</summary>
+    private float PursuitSteer(CarController driven, Vector3 position, float speed)
+    {
+        float lookAhead = MinLookAhead + LookAheadSeconds * MathF.Abs(speed);
+        var aim = path.PointAt(Progress + lookAhead) - position;
+        var local = driven.Transform.InverseTransformDirection(aim);
+        float x = local.X, z = local.Z;
+        float distanceSq = x * x + z * z;
+        if (distanceSq < 1e-4f) return 0f;
+        if (z < 0.5f) return x >= 0f ? 1f : -1f; // the aim is behind: full lock towards it
+        float curvature = 2f * x / distanceSq;
+        float wheelAngle = MathF.Atan(driven.Stats.WheelBase * curvature) * (180f / MathF.PI);
+        float maxAngle = Steering.MaxAngle(speed, driven.Stats);
+        return Math.Clamp(wheelAngle / MathF.Max(maxAngle, 0.1f), -1f, 1f);
+    }
+
+    /// <summary>The fastest speed (m/s) from which the bends within braking distance can still be taken.</summary>
+    private float BendSpeed(float speed)
+    {
+        float reach = speed * speed / (2f * PlannedBraking) + BendWindow + 10f;
+        float best = float.MaxValue;
+        for (float ahead = 0f; ahead < reach; ahead += BendStep)
+        {
+            float from = Progress + ahead;
+            if (from >= path.Length) break;
+            float turn = path.TurnBetween(from, from + BendWindow);
+            if (turn < 1e-3f) continue;
+            float bendSpeed = MathF.Sqrt(CornerGrip * BendWindow / turn);
+            // Allowed now: what still brakes down to the bend's speed over the distance to it.
+            float allowed = MathF.Sqrt(bendSpeed * bendSpeed + 2f * PlannedBraking * ahead);
+            best = MathF.Min(best, allowed);
+        }
+        return best;
+    }
+
+    private bool LooksAtTarget(CarController driven)
+    {
+        var origin = driven.Transform.Position;
+        var forward = driven.Transform.Forward;
+        float cosCone = MathF.Cos(FireConeDegrees * (MathF.PI / 180f));
+        int count = Physics.OverlapSphere(origin, FireRange, nearby, FireMask);
+        bool found = false;
+        for (int i = 0; i < count && !found; i++)
+        {
+            var c = nearby[i];
+            var obj = c.Object;
+            if (obj.Tag != FireTag && c.Transform.Root.Object.Tag != FireTag) continue;
+            var to = c.Bounds.Center - origin;
+            float distance = to.Length();
+            found = distance > 0.1f && distance <= FireRange && Vector3.Dot(to / distance, forward) >= cosCone;
+        }
+        Array.Clear(nearby, 0, count);
+        return found;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Rotway.Engine.Core;
+using Rotway.Engine.Physics;
+
+namespace Rotway.Kits.Weapons;
+
+public sealed partial class WeaponLauncher
+{
+    /// <summary>Effect taken from the shared pool where a bullet or rocket hits (designer data; optional).</summary>
+    public Template? ImpactEffect;
+
+    /// <summary>The rocket's object (designer data); a plain one is made when unset.</summary>
+    public Template? RocketTemplate;
+
+    /// <summary>Push a bullet gives what it hits, newton-seconds.</summary>
+    public float BulletPush = 6f;
+
+    /// <summary>Where the last shot started and ended, and in which frame (renderers draw tracers from it).</summary>
+    public Vector3 LastShotFrom { get; private set; }
+
+    public Vector3 LastShotTo { get; private set; }
+
+    public long LastShotFrame { get; private set; } = -1;
+
+    private static Template? plainRocket;
+
+    partial void FireBullet()
+    {
+        var origin = Transform.Position;
+        var direction = Spread(Transform.Forward);
+        Vector3 end = origin + direction * Range;
+        if (Physics.Raycast(origin, direction, Range, out var hit, HitMask))
+        {
+            end = hit.Point;
+            hit.Collider.Object.GetInParent<Damage>()?.ApplyDamage(DamagePerHit);
+            var body = hit.Rigidbody;
+            if (body is not null && !body.IsKinematic) body.AddForceAtPosition(direction * BulletPush, hit.Point, ForceMode.Impulse);
+            if (ImpactEffect is not null) ObjectPool.Shared.Take(ImpactEffect, hit.Point, Quaternion.Identity);
+        }
+        LastShotFrom = origin;
+        LastShotTo = end;
+        LastShotFrame = Time.FrameCount;
+    }
+
+    partial void FireRocket()
+    {
+        var template = RocketTemplate ?? (plainRocket ??= new Template("Rocket", static () =>
+        {
+            var obj = new SceneObject("Rocket");
+            obj.Add<Rocket>();
+            return obj;
+        }));
+        var rotation = Transform.Rotation;
+        var rocketObj = ObjectPool.Shared.Take(template, Transform.Position, rotation);
+        var rocket = rocketObj.Get<Rocket>();
+        if (rocket is null) return;
+        rocket.Launch(this, Spread(Transform.Forward) * RocketSpeed);
+        LastShotFrom = Transform.Position;
+        LastShotTo = Transform.Position + Transform.Forward * 2f;
+        LastShotFrame = Time.FrameCount;
+    }
+
+    private Vector3 Spread(Vector3 forward)
+    {
+        if (SpreadDegrees <= 0f) return forward;
+        float yaw = Rand.Range(-SpreadDegrees, SpreadDegrees);
+        float pitch = Rand.Range(-SpreadDegrees, SpreadDegrees) * 0.5f;
+        var turn = EulerMath.FromEuler(pitch, yaw, 0f);
+        return Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, Transform.Rotation * turn));
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Rotway.Engine.Core;
+using Rotway.Engine.UI;
+
+namespace Rotway.Engine.Tests.UI;
+
+public class UiAllocationTests
+{
+    [Fact]
+    public void SteadyFrames_WithTouchesFadesAndLabels_AllocateNothing()
+    {
+        using var host = UiKit.Host();
+        var hud = UiKit.Canvas("hud");
+        var menu = UiKit.Canvas("menu", sortOrder: 1);
+        menu.Object.Add<CanvasGroup>().Alpha = 0.9f;
+        for (int i = 0; i < 20; i++)
+        {
+            var bar = UiKit.Image(hud, "bar", 10f, 10f + i * 30f, 200f, 20f);
+            bar.FillMethod = FillMethod.Horizontal;
+            bar.FillAmount = i / 20f;
+            var label = UiKit.Element(bar, "label", 0f, 0f, 200f, 20f).Object.Add<Text>();
+            label.Value = "HP";
+        }
+        var button = UiKit.Button(menu, "resume", 500f, 300f, 200f, 80f);
+        button.OnClick.AddListener(static () => { });
+        var overlay = UiKit.Image(menu, "overlay", 0f, 0f, 1280f, 720f);
+        overlay.RaycastTarget = false;
+        new SceneObject("debug").Add<GuiProbe>().ButtonRect = new UiRect(10f, 650f, 100f, 30f);
+        var tap = new Vector2(550f, 320f);
+        host.Step(3);
+        host.Tap(tap, tap); // grows every buffer once
+        overlay.CrossFadeAlpha(0f, 0f, true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            overlay.CrossFadeAlpha(i % 2, 0.05f, true);
+            host.Tap(tap, tap);
+            host.Ui().PointerOverUi(tap);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
