@@ -6,7 +6,7 @@ namespace Rotway.Desktop.Audio;
 /// <summary>
 /// Streams the game's mix to the sound device from the main thread: each frame, every buffer the device has
 /// used up is refilled. Two buffers of 2048 frames at 48 kHz keep about 85 ms queued. Without a device (no
-/// sound card) the game goes on silently and the log says so once.
+/// sound card) the game goes on silently and the log says so once, and the mixer keeps time by itself.
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
@@ -17,10 +17,11 @@ internal sealed unsafe class AudioOutput : IDisposable
     private AudioStream stream;
     private bool open;
 
-    /// <summary>Linear gain on the whole mix, 0..1 (the master volume setting).</summary>
+    /// <summary>Linear gain on the device stream, 0..1 (the master volume lives in the mixer).</summary>
     public float Volume { get; set; } = 1f;
 
-    public IStereoSource Source { get; set; } = new SilentSource();
+    /// <summary>What is played; nothing is rendered while it is null.</summary>
+    public IStereoSource? Source { get; set; }
 
     public bool IsOpen => open;
 
@@ -47,7 +48,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>Refills whatever the device has played since the last call.</summary>
     public void Pump()
     {
-        if (!open) return;
+        if (!open || Source is null) return;
         Raylib.SetAudioStreamVolume(stream, Math.Clamp(Volume, 0f, 1f));
         while (Raylib.IsAudioStreamProcessed(stream))
         {

@@ -1,9 +1,6 @@
 namespace Rotway.Desktop.Audio;
 
-/// <summary>
-/// Whatever renders the game's sound: the engine's software mixer plugs in here (48 kHz, interleaved stereo
-/// floats). Until it does, <see cref="SilentSource"/> keeps the stream fed.
-/// </summary>
+/// <summary>Whatever renders the sound the device plays: interleaved stereo floats at the device's rate.</summary>
 internal interface IStereoSource
 {
     void Render(Span<float> interleavedStereo, int frames);

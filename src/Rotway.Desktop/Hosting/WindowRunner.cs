@@ -9,6 +9,7 @@ using Rotway.Desktop.Render;
 using Rotway.Desktop.Settings;
 using Rotway.Desktop.Ui;
 using Rotway.Desktop.Window;
+using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
 using Rotway.Engine.UI;
@@ -28,12 +29,15 @@ internal static class WindowRunner
         string assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         using var scene = new SceneRenderer(settings.Shadows);
         using var ui = new UiRenderer(Path.Combine(assets, "Fonts"));
-        using var audio = new AudioOutput { Volume = settings.MasterVolume };
+        using var audio = new AudioOutput();
         audio.Open();
         var input = new InputPump(settings.KeyBindings);
         var context = session.Context;
         var render = context.GetSystem<RenderSystem>();
         var uiSystem = context.GetSystem<UiSystem>();
+        var mixer = context.GetSystem<SoftwareMixer>();
+        mixer.MasterVolume = settings.MasterVolume;
+        if (audio.IsOpen) audio.Source = new MixerSource(mixer, AudioOutput.SampleRate);
         session.Start();
 
         var clock = Stopwatch.StartNew();

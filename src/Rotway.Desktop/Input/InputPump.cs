@@ -68,7 +68,7 @@ internal sealed class InputPump
         input.SetAxis("Vertical", CarAxes.Vertical(CarAxes.AnyHeld(bindings.Accelerate, held), CarAxes.AnyHeld(bindings.Brake, held), rightTrigger, leftTrigger));
         input.SetAxis("Handbrake", CarAxes.AnyHeld(bindings.Handbrake, held) || held[(int)Key.GamepadEast] ? 1f : 0f);
         // The mouse fires only on the 3D view: a click on a button is the button's.
-        bool overUi = context.FindSystem<UiSystem>()?.PointerOverUi ?? false;
+        bool overUi = mouseLeft && (context.FindSystem<UiSystem>()?.PointerOverUi(pointer) ?? false);
         bool fire = CarAxes.AnyHeld(bindings.Fire, held) || (mouseLeft && !overUi) || held[(int)Key.GamepadSouth] || held[(int)Key.GamepadRightShoulder];
         input.SetAxis("Fire", fire ? 1f : 0f);
     }

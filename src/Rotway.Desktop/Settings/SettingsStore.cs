@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Rotway.Engine.Storage;
 
 namespace Rotway.Desktop.Settings;
 
@@ -57,6 +58,8 @@ internal sealed class SettingsStore
     {
         try
         {
+            string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
+            if (folder is not null) Directory.CreateDirectory(folder);
             AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(settings, json));
             return true;
         }
