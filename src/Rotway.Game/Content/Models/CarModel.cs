@@ -19,6 +19,9 @@ public static class CarModel
     /// <summary>Distance ahead at which the guns' aim crosses <see cref="AimHeight"/>, metres.</summary>
     public const float AimDistance = 25f;
 
+    /// <summary>Distance ahead at which rockets come down on the road, metres: their blast covers the ground either side.</summary>
+    public const float RocketDistance = 28f;
+
     /// <summary>Builds <paramref name="car"/> under <paramref name="root"/>.</summary>
     public static CarModelParts Build(Transform root, CarEntry car)
     {
@@ -37,8 +40,9 @@ public static class CarModel
             ModelParts.Draw(mount, gun ? WeaponModels.Gun(weapon.Barrels, car.Body.Trim) : WeaponModels.RocketPod(car.Body.Trim), PartLook.Outlined);
             var muzzle = ModelParts.Joint("Muzzle", mount, gun ? WeaponModels.GunMuzzle : WeaponModels.PodMuzzle);
             float height = mount.LocalPosition.Y + muzzle.LocalPosition.Y;
-            // Dip the aim so the rounds cross low targets ahead instead of flying over a crawler.
-            muzzle.LocalRotation = EulerMath.FromEuler(MathF.Atan2(MathF.Max(height - AimHeight, 0f), AimDistance) * 180f / MathF.PI, 0f, 0f);
+            // Dip the aim so rounds cross low targets ahead instead of flying over a crawler, and rockets land in the road.
+            float dip = gun ? MathF.Atan2(MathF.Max(height - AimHeight, 0f), AimDistance) : MathF.Atan2(height, RocketDistance);
+            muzzle.LocalRotation = EulerMath.FromEuler(dip * 180f / MathF.PI, 0f, 0f);
             muzzles[i] = muzzle;
         }
 

@@ -106,10 +106,11 @@ public static class WalkerDresser
     public static MeshSketch Eyes(float h, Color glow)
     {
         float face = 0.02f + 0.44f * h;
-        var size = new Vector3(0.17f * h, 0.09f * h, 0.04f * h);
+        // Big enough to read at thirty metres: the glow is what picks a zombie out of the dusk.
+        var size = new Vector3(0.22f * h, 0.13f * h, 0.06f * h);
         return new MeshSketch()
-            .Box(new Vector3(-0.19f * h, 0.55f * h, face), size, glow)
-            .Box(new Vector3(0.19f * h, 0.55f * h, face), size, glow);
+            .Box(new Vector3(-0.2f * h, 0.55f * h, face + 0.01f), size, glow)
+            .Box(new Vector3(0.2f * h, 0.55f * h, face + 0.01f), size, glow);
     }
 
     private static MeshSketch UpperArm(BodyLayout l, WalkerOutfit o, ClothCut cut, float b, float side)
