@@ -27,7 +27,7 @@ public class ZombieBiteTests
         var soundTimes = new List<float>();
         var source = zombie.Object.Get<AudioSource>()!;
         float hp = arena.CarHitPoints;
-        while (Time.Now - contact < 3.2)
+        for (int frame = 0; frame < 192; frame++)
         {
             arena.Host.Step();
             if (arena.CarHitPoints == hp) continue;
