@@ -32,7 +32,7 @@ internal static class DesktopApp
         int code;
         try
         {
-            code = options.Headless ? HeadlessRunner.Run(options, session, stats) : WindowRunner.Run(options, settings, session, stats);
+            code = options.Headless ? HeadlessRunner.Run(options, session, stats) : WindowRunner.Run(options, settings, session, stats, s => store.Save(s));
         }
         catch (Exception e) when (e is InvalidOperationException or FileNotFoundException)
         {

@@ -22,7 +22,7 @@ namespace Rotway.Desktop.Hosting;
 /// </summary>
 internal static class WindowRunner
 {
-    public static int Run(RunOptions options, DesktopSettings settings, GameSession session, FrameStats stats)
+    public static int Run(RunOptions options, DesktopSettings settings, GameSession session, FrameStats stats, Action<DesktopSettings> save)
     {
         var startMode = options.Fullscreen ? WindowMode.Fullscreen : settings.WindowMode;
         using var window = new GameWindow(settings, options.Width ?? settings.Width, options.Height ?? settings.Height, startMode);
@@ -72,7 +72,23 @@ internal static class WindowRunner
             last = now;
             stats.EndFrame();
         }
+        Remember(window, startMode, settings, save);
         return 0;
+    }
+
+    /// <summary>Keeps the window mode, and the size of a window the player resized, for the next run.</summary>
+    private static void Remember(GameWindow window, WindowMode startMode, DesktopSettings settings, Action<DesktopSettings> save)
+    {
+        bool modeChanged = window.Mode != startMode;
+        bool resized = window.Mode == WindowMode.Windowed && (Raylib.GetScreenWidth() != window.StartWidth || Raylib.GetScreenHeight() != window.StartHeight);
+        if (!modeChanged && !resized) return;
+        settings.WindowMode = window.Mode;
+        if (window.Mode == WindowMode.Windowed)
+        {
+            settings.Width = Math.Clamp(Raylib.GetScreenWidth(), 320, 16384);
+            settings.Height = Math.Clamp(Raylib.GetScreenHeight(), 200, 16384);
+        }
+        save(settings);
     }
 
     /// <summary>Saves what is on screen now: the batch is flushed first so the last shapes are in.</summary>

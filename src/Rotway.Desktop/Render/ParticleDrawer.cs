@@ -17,6 +17,9 @@ internal sealed class ParticleDrawer : IDisposable
         Raylib.SetTextureFilter(soft, TextureFilter.Bilinear);
     }
 
+    /// <summary>The soft round texture (white, alpha fading to the rim), shared with the shadow blobs.</summary>
+    public Texture2D Soft => soft;
+
     public void Draw(ReadOnlySpan<ParticleQuad> quads, in CameraView camera)
     {
         if (quads.Length == 0) return;

@@ -28,7 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(ShadowQuality shadows)
     {
         Shadows = shadows;
-        blobs = new BlobShadows(meshes);
+        blobs = new BlobShadows(particles.Soft);
     }
 
     public ShadowQuality Shadows { get; set; }
@@ -75,7 +75,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             unlit.SetFrame(list, camera, 0f);
             outline.SetFrame(list, camera, OutlineWidth);
             DrawOpaque(list, camera.Bit, main);
-            if (Shadows == ShadowQuality.Blob) DrawCalls += blobs.Draw(list.ShadowBlobs, unlit);
+            if (Shadows == ShadowQuality.Blob) DrawCalls += blobs.Draw(list.ShadowBlobs);
             DrawTransparent(list, camera.Bit);
             particles.Draw(list.Particles, camera);
             RaylibFrame.End3D();

@@ -26,8 +26,8 @@ internal sealed class GameWindow : IDisposable
         if (settings.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Rotway");
-        windowedWidth = width;
-        windowedHeight = height;
+        windowedWidth = StartWidth = width;
+        windowedHeight = StartHeight = height;
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no usable OpenGL 3.3?).");
         var icon = WindowIcon.Draw();
         Raylib.SetWindowIcon(icon);
@@ -39,6 +39,11 @@ internal sealed class GameWindow : IDisposable
     }
 
     public WindowMode Mode => mode;
+
+    /// <summary>The windowed size asked for at start-up, pixels.</summary>
+    public int StartWidth { get; }
+
+    public int StartHeight { get; }
 
     public int Width => Raylib.GetRenderWidth();
 

@@ -52,6 +52,25 @@ public class LevelSequenceTests
     }
 
     [Fact]
+    public void NextSector_HandsEveryZombieBackToThePool_InTheNextFrame()
+    {
+        using var level = new LevelFixture();
+        level.Host.Step();
+        var template = new Template("Walker", () =>
+        {
+            var o = new SceneObject("Walker") { Tag = Tags.Human };
+            o.Add<Rotway.Game.Horde.DestroyGameObject>();
+            return o;
+        });
+        var walker = Rotway.Kits.Weapons.ObjectPool.Shared.Take(template, Vector3.Zero, Quaternion.Identity);
+        level.Gm.NextSector();
+        Assert.True(walker.Active);
+        level.Host.Step(2);
+        Assert.False(walker.Active);
+        Assert.Equal(1, Rotway.Kits.Weapons.ObjectPool.Shared.IdleCount(template));
+    }
+
+    [Fact]
     public void Restart_BanksNothing_ClearsTheCheckpoint_AndGivesFullDefaultHitPoints()
     {
         using var level = new LevelFixture();
