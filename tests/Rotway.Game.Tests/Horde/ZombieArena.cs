@@ -15,8 +15,8 @@ namespace Rotway.Game.Tests.Horde;
 /// <summary>
 /// A tiny level for the horde's tests: flat ground with a 60 m square navigation mesh, the level controller with
 /// its score display and panel, the horde's caps component with a death burst, a spawn effect and one meat set,
-/// and the player's car parked (kinematic) at <see cref="CarStart"/>. Zombies are taken from the shared pool
-/// as the director takes them.
+/// and the player's car parked (kinematic) at <see cref="CarStart"/>. Zombies carry their clean-up component and
+/// are taken from the shared pool as the director takes them (no director runs: the tests place them).
 /// </summary>
 internal sealed class ZombieArena : IDisposable
 {
@@ -170,6 +170,9 @@ internal sealed class ZombieArena : IDisposable
         ai.playerRoot = hips;
         ai.deathSoundClips = DeathClips;
         ai.damageCarClips = BiteClips;
+        var cleanUp = root.Add<DestroyGameObject>();
+        cleanUp.myRoot = root;
+        cleanUp.human = true;
         return root;
     }
 
@@ -184,6 +187,7 @@ internal sealed class ZombieArena : IDisposable
     private static SceneObject BuildMeat()
     {
         var root = new SceneObject("meat");
+        root.Add<MeatPosition>();
         for (int i = 0; i < 3; i++)
         {
             var chunk = new SceneObject("chunk" + i, root.Transform);
