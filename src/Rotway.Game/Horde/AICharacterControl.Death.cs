@@ -21,13 +21,14 @@ public partial class AICharacterControl
         var horde = Horde;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
+        SceneObject? meat = null;
         if (horde is not null && (uint)id < (uint)horde.zombieMeats.Length)
         {
-            var meat = ObjectPool.Shared.Take(horde.zombieMeats[id], position, rotation);
+            meat = ObjectPool.Shared.Take(horde.zombieMeats[id], position, rotation);
             CallResetMeat(meat);
-            PushChunks(meat, position);
         }
         TakeDeathBurst();
+        if (meat is not null) PushChunks(meat, position);
 
         if (skeleton)
         {
