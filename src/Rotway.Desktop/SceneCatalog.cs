@@ -9,10 +9,11 @@ namespace Rotway.Desktop;
 /// </summary>
 internal static class SceneCatalog
 {
-    public static readonly IReadOnlyCollection<int> Indices = new[] { 0, 1, 2 };
+    public static readonly IReadOnlyCollection<int> Indices = new[] { 0, 1, 2, 3 };
 
     public static SceneRegistry Create(bool echoEvents) => new SceneRegistry()
         .Add(0, "DesktopTest", scene => DesktopTestScene.Build(scene, echoEvents))
         .Add(1, "RenderBench", RenderBenchScene.Build)
-        .Add(2, "FrameCheck", FrameCheckScene.Build);
+        .Add(2, "FrameCheck", FrameCheckScene.Build)
+        .Add(3, "KitDemo", KitDemoScene.Build);
 }

@@ -68,8 +68,8 @@ internal sealed class CleanUpScene
         o.Add<Animator>();
         o.Add<NavAgent>().UpdatePosition = false;
         o.Add<CleanUpMotor>();
+        o.Add<CleanUpRagdoll>(); // ahead of the behaviour, which is a ragdoll switch too: the clean-up tells the first
         o.Add<AICharacterControl>();
-        o.Add<CleanUpRagdoll>();
         o.Add<Damage>();
         var look = o.Add<MeshRenderer>();
         look.Mesh = MeshFactory.Box(0.6f, 1.8f, 0.4f);
