@@ -83,9 +83,9 @@ public static class MeatChunkModels
         var pieces = Layout(SkeletonModel.Layout, bone, bone, bone, bone, bone, bone, bone, bone, bone);
         for (int i = 1; i < pieces.Length; i++)
         {
-            // Bones are thin and light: what is left of a limb is its bone.
+            // What is left of a limb is its bone: thin, but it flies like the limb did.
             var size = pieces[i].Size;
-            pieces[i] = pieces[i] with { Size = i < 4 ? size * new Vector3(0.8f, 0.6f, 0.7f) : new Vector3(0.06f, size.Y, 0.06f), Mass = pieces[i].Mass * 0.4f };
+            pieces[i] = pieces[i] with { Size = i < 4 ? size * new Vector3(0.8f, 0.6f, 0.7f) : new Vector3(0.06f, size.Y, 0.06f) };
         }
         return Bake(pieces, "skeleton", Palette.BoneShade, Palette.BoneShade);
     }

@@ -6,6 +6,7 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Horde;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Content.Templates;
@@ -13,7 +14,8 @@ namespace Rotway.Game.Content.Templates;
 /// <summary>
 /// The boss of the last sector: the horned brute with a capsule and an upright body the navigation agent
 /// moves, the brute's pose driver, one sound source for its four clips, hit points for about a minute of the
-/// stock machine gun's steady fire, and a ragdoll of its own for its fall. Created once, not pooled.
+/// stock machine gun's steady fire, a ragdoll of its own for its fall, the motor and the boss's behaviour with
+/// its fireball. Created once, not pooled.
 /// </summary>
 public static class BossTemplate
 {
@@ -67,6 +69,17 @@ public static class BossTemplate
         damage.FullHitPoints = damage.HitPoints = HitPoints;
 
         RagdollRig.Build(parts, layout, girth: 3.5f, massScale: 12f, body);
+
+        var motor = root.Add<ThirdPersonCharacter>();
+        motor.footsSoundActive = true;
+        motor.m_FootstepSounds = StarterClips.Get(ZombieDesigns.Footsteps);
+        var boss = root.Add<Boss>();
+        boss.playerRoot = parts.Hips;
+        boss.startClip = source.Clip;
+        boss.fireClip = StarterClips.Get(FireClip);
+        boss.armClip = StarterClips.Get(ArmClip);
+        boss.deathClip = StarterClips.Get(DeathClip);
+        boss.fireball = FireballTemplate.Create();
         return root;
     }
 }

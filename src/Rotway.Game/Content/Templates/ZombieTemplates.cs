@@ -13,7 +13,8 @@ namespace Rotway.Game.Content.Templates;
 /// The zombie templates the horde pools: each copy is its model with a capsule and a rigid body that stays
 /// upright (the navigation agent moves it; the motor turns it), an animator with the kind's pose driver, a
 /// sound source for bites and footsteps and a second one for groans, weapon hit points, a ten-part ragdoll
-/// under the hips (animated until death), the behaviour and the clean-up. Tagged "Human" on the "Zombie" layer.
+/// under the hips (animated until death), the motor, the behaviour and the clean-up. Tagged "Human" on the
+/// "Zombie" layer.
 /// </summary>
 public static class ZombieTemplates
 {
@@ -68,8 +69,15 @@ public static class ZombieTemplates
         groans.voice = Spatial(voice.Add<AudioSource>(), 3f, 40f);
         groans.clips = StarterClips.Get(design.Groans);
 
+        var motor = root.Add<ThirdPersonCharacter>();
+        motor.footsSoundActive = true;
+        motor.m_FootstepSounds = StarterClips.Get(ZombieDesigns.Footsteps);
         var behaviour = root.Add<AICharacterControl>();
         behaviour.skeleton = design.Skeleton;
+        behaviour.id = design.Id;
+        behaviour.playerRoot = parts.Hips;
+        behaviour.deathSoundClips = StarterClips.Get(design.Deaths);
+        behaviour.damageCarClips = StarterClips.Get(design.Bites);
 
         var cleanUp = root.Add<DestroyGameObject>();
         cleanUp.myRoot = root;
