@@ -46,16 +46,16 @@ public static partial class PropModels
 
     private static MeshSketch Overpass(Vector3 s)
     {
+        // The deck's own depth holds the beams under it; the parapets stand on top.
         var m = new MeshSketch()
-            .Box(new Vector3(0f, s.Y * 0.5f, 0f), new Vector3(s.X, s.Y, s.Z), Palette.Concrete)
-            .Box(new Vector3(s.X * 0.5f - 0.2f, s.Y + 0.5f, 0f), new Vector3(0.4f, 1f, s.Z), Palette.ConcreteDark)
-            .Box(new Vector3(-s.X * 0.5f + 0.2f, s.Y + 0.5f, 0f), new Vector3(0.4f, 1f, s.Z), Palette.ConcreteDark);
-        // Beams under the deck every ten metres.
+            .Box(new Vector3(0f, s.Y * 0.65f, 0f), new Vector3(s.X, s.Y * 0.7f, s.Z), Palette.Concrete)
+            .Box(new Vector3(s.X * 0.5f - 0.2f, s.Y + 0.45f, 0f), new Vector3(0.4f, 0.9f, s.Z), Palette.ConcreteDark)
+            .Box(new Vector3(-s.X * 0.5f + 0.2f, s.Y + 0.45f, 0f), new Vector3(0.4f, 0.9f, s.Z), Palette.ConcreteDark);
         int beams = Math.Max(2, (int)(s.Z / 10f));
         for (int i = 0; i < beams; i++)
         {
             float z = -s.Z * 0.5f + s.Z * (i + 0.5f) / beams;
-            m.Box(new Vector3(0f, -0.3f, z), new Vector3(s.X * 0.9f, 0.6f, 0.8f), Palette.ConcreteDark);
+            m.Box(new Vector3(0f, s.Y * 0.15f, z), new Vector3(s.X * 0.9f, s.Y * 0.3f, 0.8f), Palette.ConcreteDark);
         }
         return m;
     }
