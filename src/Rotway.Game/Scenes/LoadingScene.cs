@@ -5,7 +5,7 @@ using Rotway.Engine.Rendering;
 using Rotway.Engine.UI;
 using Rotway.Game.Flow;
 
-namespace Rotway.Game.Scenes;
+namespace Rotway.Game.Builders;
 
 /// <summary>The loading scene (build index 3): a dark screen with the game's name, a progress bar, its status line and a fade.</summary>
 public static class LoadingScene
