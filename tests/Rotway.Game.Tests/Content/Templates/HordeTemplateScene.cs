@@ -1,0 +1,37 @@
+using System.Numerics;
+using Rotway.Engine.Core;
+using Rotway.Engine.Hosting;
+using Rotway.Game.Content.Templates;
+using Rotway.Game.Horde;
+using Rotway.Kits.Weapons;
+
+namespace Rotway.Game.Tests.Content.Templates;
+
+/// <summary>The horde's caps component holding the shipped meat sets and effects (their lifetimes told to the pool), on flat ground.</summary>
+internal sealed class HordeTemplateScene
+{
+    public AIContoller Horde = null!;
+    public HordeEffects Effects = null!;
+    public Template[] Meats = null!;
+
+    public HeadlessHost Start(Action<Scene>? extra = null) => TemplateScene.Start(scene =>
+    {
+        Horde = new SceneObject("Horde").Add<AIContoller>();
+        Horde.showStatus = false;
+        Effects = EffectTemplates.Create();
+        Meats = MeatTemplates.All();
+        Horde.zombieMeats = Meats;
+        Horde.particles = Effects.Particles;
+        Effects.SetLifetimes(ObjectPool.Shared);
+        MeatTemplates.SetLifetimes(ObjectPool.Shared, Meats);
+        extra?.Invoke(scene);
+    });
+
+    /// <summary>The meat sets out of the pool now.</summary>
+    public static List<MeatPosition> ActiveMeat()
+    {
+        var found = new List<MeatPosition>();
+        Scene.FindAll(found);
+        return found;
+    }
+}
