@@ -25,6 +25,8 @@ internal sealed class DesktopCommandLine
     private readonly Option<int?> width = new("--width") { Description = "Window width in pixels" };
     private readonly Option<int?> height = new("--height") { Description = "Window height in pixels" };
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
+    private readonly Option<bool> autopilot = new("--autopilot") { Description = "The level drives and shoots by itself and moves on through its panels (attract mode, soak runs)" };
+    private readonly Option<string?> probeUrl = new("--probe-url") { Description = "The http(s) page the connectivity probe fetches", HelpName = "URL" };
     private readonly Option<bool> echoEvents = new("--e2e-log") { Description = "Print a line for each test-scene button click and key press (for end-to-end tests)" };
 
     public DesktopCommandLine(IReadOnlyCollection<int> sceneIndices)
@@ -33,6 +35,7 @@ internal sealed class DesktopCommandLine
         {
             if (TryValue(r, out int value) && !sceneIndices.Contains(value)) r.AddError($"--scene {value}: no such scene (known: {string.Join(", ", sceneIndices)}).");
         });
+        probeUrl.Validators.Add(r => { if (TryValue(r, out string? u) && u is not null && !Settings.DesktopSettings.IsHttpAddress(u)) r.AddError($"--probe-url {u}: not an http or https address."); });
         frames.Validators.Add(r => { if (TryValue(r, out int? n) && n is <= 0) r.AddError("--frames must be at least 1."); });
         seconds.Validators.Add(r => { if (TryValue(r, out double? s) && s is { } v && !(v > 0)) r.AddError("--seconds must be above 0."); });
         fixedDt.Validators.Add(r =>
@@ -41,7 +44,7 @@ internal sealed class DesktopCommandLine
         });
         width.Validators.Add(r => { if (TryValue(r, out int? w) && w is < 320 or > 16384) r.AddError("--width must be 320 to 16384 pixels."); });
         height.Validators.Add(r => { if (TryValue(r, out int? h) && h is < 200 or > 16384) r.AddError("--height must be 200 to 16384 pixels."); });
-        foreach (var option in new Option[] { scene, frames, seconds, screenshot, headless, fixedDt, seed, dataDir, stats, width, height, fullscreen, echoEvents })
+        foreach (var option in new Option[] { scene, frames, seconds, screenshot, headless, fixedDt, seed, dataDir, stats, width, height, fullscreen, autopilot, probeUrl, echoEvents })
         {
             root.Options.Add(option);
         }
@@ -106,6 +109,8 @@ internal sealed class DesktopCommandLine
             Height = result.GetValue(height),
             Fullscreen = result.GetValue(fullscreen),
             EchoEvents = result.GetValue(echoEvents),
+            Autopilot = result.GetValue(autopilot),
+            ProbeUrl = result.GetValue(probeUrl),
         });
     }
 }

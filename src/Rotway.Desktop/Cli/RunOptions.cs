@@ -31,6 +31,12 @@ internal sealed record RunOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The level drives the car itself (attract mode, benchmarks, soak runs).</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>The connectivity probe's address, overriding the settings file.</summary>
+    public string? ProbeUrl { get; init; }
+
     /// <summary>The test scene prints a line for each button click and key press (end-to-end tests read them).</summary>
     public bool EchoEvents { get; init; }
 }

@@ -37,6 +37,12 @@ internal sealed class DesktopSettings
 
     public KeyBindings KeyBindings { get; set; } = new();
 
+    /// <summary>The plain-HTTP page the connectivity probe fetches before double-score adverts are offered.</summary>
+    public string ProbeUrl { get; set; } = "http://example.com/";
+
+    /// <summary>Show the horde's status overlay (counts and frames per second), a developer aid.</summary>
+    public bool ShowStatusOverlay { get; set; } = true;
+
     /// <summary>Null when every value is usable, else what is wrong, naming the field.</summary>
     public string? Validate()
     {
@@ -50,8 +56,13 @@ internal sealed class DesktopSettings
         if (!Enum.IsDefined(Shadows)) return $"Shadows {(int)Shadows} is not a shadow quality";
         if (!(FieldOfView >= 30f && FieldOfView <= 120f)) return $"FieldOfView {FieldOfView} is outside 30..120";
         if (KeyBindings is null) return "KeyBindings is missing";
+        if (!IsHttpAddress(ProbeUrl)) return $"ProbeUrl '{ProbeUrl}' is not an http or https address";
         return KeyBindings.Validate();
     }
 
     private static bool InUnit(float v) => v >= 0f && v <= 1f;
+
+    /// <summary>True for an absolute http or https address.</summary>
+    public static bool IsHttpAddress(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }
