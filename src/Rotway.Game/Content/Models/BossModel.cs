@@ -63,8 +63,8 @@ public static class BossModel
             .Build("boss jaw");
         float face = 0.05f + 0.45f * h;
         m.Eyes = new MeshSketch()
-            .Box(new Vector3(-0.2f * h, 0.52f * h, face), new Vector3(0.18f * h, 0.08f * h, 0.05f * h), Palette.EyeEmber)
-            .Box(new Vector3(0.2f * h, 0.52f * h, face), new Vector3(0.18f * h, 0.08f * h, 0.05f * h), Palette.EyeEmber)
+            .Box(new Vector3(-0.21f * h, 0.53f * h, face + 0.01f), new Vector3(0.25f * h, 0.12f * h, 0.06f * h), Palette.EyeEmber)
+            .Box(new Vector3(0.21f * h, 0.53f * h, face + 0.01f), new Vector3(0.25f * h, 0.12f * h, 0.06f * h), Palette.EyeEmber)
             .Build("boss eyes");
         m[ArmL] = Shoulder(l, -1f).Build("boss arm L");
         m[ArmR] = Shoulder(l, 1f).Build("boss arm R");

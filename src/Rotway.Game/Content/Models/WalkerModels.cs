@@ -17,7 +17,7 @@ public static class WalkerModels
         new("Farmhand", Palette.SkinGreen, Color.FromHex("#8A3A2E"), Color.FromHex("#34486A"), Color.FromHex("#4A3424"),
             Color.FromHex("#4A3020"), Palette.EyeAcid, ClothCut.Torn, ClothCut.Whole, ClothCut.Whole, ClothCut.Torn),
         new("Clerk", Palette.SkinBlue, Color.FromHex("#B9B7AC"), Color.FromHex("#2C2D35"), Color.FromHex("#1C1C1E"),
-            null, Palette.EyeRed, ClothCut.Whole, ClothCut.Bare, ClothCut.Torn, ClothCut.Whole, Bulk: 0.95f, Tie: Color.FromHex("#9A1E26")),
+            null, Palette.EyeRed, ClothCut.Whole, ClothCut.Bare, ClothCut.Torn, ClothCut.Whole, Bulk: 0.95f, Tie: Color.FromHex("#2E3A5C")),
         new("Road worker", Palette.SkinOlive, Color.FromHex("#3E443C"), Color.FromHex("#5A4632"), Color.FromHex("#2E2A26"),
             Color.FromHex("#2A2420"), Palette.EyeCyan, ClothCut.Bare, ClothCut.Torn, ClothCut.Whole, ClothCut.Whole, Bulk: 1.12f,
             Vest: Color.FromHex("#F07A1C"), Helmet: Color.FromHex("#E2B81E")),

@@ -2,19 +2,6 @@ using Rotway.Engine.Core;
 
 namespace Rotway.Game.Content.Models;
 
-/// <summary>How far a sleeve or trouser leg still reaches.</summary>
-public enum ClothCut
-{
-    /// <summary>Whole: the cloth covers the limb to the wrist or ankle.</summary>
-    Whole,
-
-    /// <summary>Torn off half-way: the lower limb shows skin.</summary>
-    Torn,
-
-    /// <summary>Gone: bare skin.</summary>
-    Bare,
-}
-
 /// <summary>
 /// A walker's clothes and colouring: sickly skin, torn clothes, glowing eyes. <see cref="Bulk"/> widens the
 /// body (1 = average build); <see cref="Vest"/> and <see cref="Helmet"/> are optional work clothes and
