@@ -1,7 +1,9 @@
 using Rotway.Engine.Audio;
+using Rotway.Engine.Audio.Starter;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Models;
+using Rotway.Kits.Fire;
 
 namespace Rotway.Game.Content.Templates;
 
@@ -22,6 +24,12 @@ public static class EffectTemplates
         new Template("Death burst", BuildDeathBurst),
         new Template("Spawn puff", BuildSpawnPuff),
         new Template("Death sound", BuildDeathSound));
+
+    /// <summary>
+    /// The player car's end: a blast of fire and a bang, then flames and smoke that go on until the scene ends.
+    /// Created as an ordinary object on the wreck, not pooled.
+    /// </summary>
+    public static Template CarExplosion() => new("Car explosion", BuildCarExplosion);
 
     /// <summary>Dust and sparks where a bullet strikes (shared by every gun).</summary>
     public static Template BulletHit => bulletHit.Value;
@@ -60,6 +68,18 @@ public static class EffectTemplates
     {
         var root = new SceneObject("Death sound");
         ZombieTemplates.Spatial(root.Add<AudioSource>(), 4f, 60f);
+        return root;
+    }
+
+    private static SceneObject BuildCarExplosion()
+    {
+        var root = new SceneObject("Car explosion");
+        var blast = Burst(root, "Blast", 70, 1f, 9f, 1.5f, new Color(1f, 0.85f, 0.35f), new Color(0.3f, 0.08f, 0.03f, 0f), gravity: -0.1f);
+        blast.EndSizeFactor = 2.2f;
+        FireVisuals.AddFlames(root.Transform, 1.2f);
+        var bang = ZombieTemplates.Spatial(root.Add<AudioSource>(), 10f, 200f);
+        bang.Clip = StarterClips.Get(StarterSounds.Explosion);
+        bang.PlayOnEnable = true;
         return root;
     }
 

@@ -33,6 +33,22 @@ public class EffectTemplateTests
     }
 
     [Fact]
+    public void TheCarsExplosion_BangsOnce_ThenKeepsBurning()
+    {
+        using var host = TemplateScene.Start();
+        var explosion = EffectTemplates.CarExplosion().Create(new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
+        host.Step();
+        Assert.True(explosion.Get<Engine.Audio.AudioSource>()!.IsPlaying);
+        var blast = explosion.Part("Blast").Object.Get<ParticleSystem>()!;
+        Assert.True(blast.ParticleCount > 30);
+        host.Advance(4f);
+        Assert.Equal(0, blast.ParticleCount);
+        int flames = 0;
+        foreach (var system in explosion.GetAll<ParticleSystem>(inChildren: true)) flames += system.ParticleCount;
+        Assert.True(flames > 10, "the wreck stopped burning");
+    }
+
+    [Fact]
     public void EveryDeathSound_EndsBeforeTheSoundObjectGoesBack()
     {
         using var host = TemplateScene.Start();
