@@ -14,7 +14,7 @@ public static partial class CarShells
             new(-l, f + 0.1f), new(-l + 0.12f, f), new(l - 0.15f, f), new(l, f + 0.15f),
             new(l - 0.04f, b - 0.12f), new(l - 0.5f, b), new(-l + 0.04f, b), new(-l, b - 0.08f),
         }, g.Width, body.Paint);
-        Cabin(s, g, new CabinSpec(-l + 0.08f, l - 1.1f, -l + 0.22f, l - 1.85f, 0.9f, 0.76f), body.Paint);
+        Cabin(s, g, new CabinLayout(-l + 0.08f, l - 1.1f, -l + 0.22f, l - 1.85f, 0.9f, 0.76f), body.Paint);
         Bumpers(s, g, body.Trim, f + 0.12f);
         Mirrors(s, g, l - 1.1f, body.Paint);
         s.Box(new Vector3(0f, f + 0.3f, l + 0.005f), new Vector3(g.Width * 0.45f, 0.1f, 0.03f), body.Trim);
@@ -31,7 +31,7 @@ public static partial class CarShells
             new(-l, f + 0.18f), new(-l + 0.15f, f), new(l - 0.3f, f), new(l, f + 0.08f),
             new(l - 0.08f, f + 0.26f), new(l - 1.3f, b), new(-l + 0.2f, b), new(-l, b - 0.05f),
         }, g.Width, body.Paint);
-        Cabin(s, g, new CabinSpec(-l + 1.1f, l - 1.6f, -l + 1.4f, l - 2.35f, 0.8f, 0.6f), body.Paint);
+        Cabin(s, g, new CabinLayout(-l + 1.1f, l - 1.6f, -l + 1.4f, l - 2.35f, 0.8f, 0.6f), body.Paint);
         // The rear wing on two struts, and side intakes ahead of the rear wheels.
         for (int side = -1; side <= 1; side += 2)
         {
@@ -53,7 +53,7 @@ public static partial class CarShells
             new(-l, f + 0.12f), new(-l + 0.1f, f), new(l - 0.12f, f), new(l, f + 0.12f),
             new(l, b - 0.1f), new(l - 0.2f, b), new(-l + 0.1f, b), new(-l, b - 0.06f),
         }, g.Width, body.Paint);
-        Cabin(s, g, new CabinSpec(-l + 0.55f, l - 1.95f, -l + 1.1f, l - 2.5f, 0.88f, 0.7f), body.Paint);
+        Cabin(s, g, new CabinLayout(-l + 0.55f, l - 1.95f, -l + 1.1f, l - 2.5f, 0.88f, 0.7f), body.Paint);
         // A bonnet scoop and twin stripes over bonnet and boot.
         s.Box(new Vector3(0f, b + 0.05f, l - 1.05f), new Vector3(0.46f, 0.1f, 0.7f), body.Trim);
         for (int side = -1; side <= 1; side += 2)
@@ -78,7 +78,7 @@ public static partial class CarShells
         }, g.Width, body.Paint);
         float cabRear = raised ? -0.5f : -0.35f;
         float cabFront = raised ? l - 1.4f : l - 1.35f;
-        Cabin(s, g, new CabinSpec(cabRear, cabFront, cabRear + 0.05f, cabFront - 0.5f, 0.92f, 0.84f, 0.12f), body.Paint);
+        Cabin(s, g, new CabinLayout(cabRear, cabFront, cabRear + 0.05f, cabFront - 0.5f, 0.92f, 0.84f, 0.12f), body.Paint);
         // The open bed: two side walls and a tailgate on a dark floor.
         float bedLength = cabRear + l - 0.05f;
         float bedMid = -l + bedLength * 0.5f;
@@ -126,7 +126,7 @@ public static partial class CarShells
             new(-l, f + 0.1f), new(-l + 0.15f, f), new(l - 0.25f, f), new(l, f + 0.25f),
             new(l - 0.15f, b), new(-l + 0.1f, b), new(-l, b - 0.1f),
         }, g.Width, body.Paint);
-        Cabin(s, g, new CabinSpec(-l + 0.35f, l - 1.3f, -l + 0.45f, l - 1.7f, 0.9f, 0.8f, 0.45f), body.Paint);
+        Cabin(s, g, new CabinLayout(-l + 0.35f, l - 1.3f, -l + 0.45f, l - 1.7f, 0.9f, 0.8f, 0.45f), body.Paint);
         float slitY = b + (g.Height - b) * 0.72f;
         // Bars across the windscreen slit, armour plates on the flanks, a rack on the roof.
         s.Box(new Vector3(0f, slitY, l - 1.47f), new Vector3(g.Width * 0.8f, 0.04f, 0.05f), body.Trim);
@@ -162,7 +162,7 @@ public static partial class CarShells
             new(-l, f + 0.05f), new(-l + 0.05f, f), new(l - 0.1f, f), new(l, f + 0.1f), new(l, b), new(-l, b),
         }, g.Width, body.Paint);
         float cabRear = l - 1.95f;
-        Cabin(s, g, new CabinSpec(cabRear, l - 0.2f, cabRear, l - 0.55f, 0.98f, 0.92f, 0.42f), body.Paint);
+        Cabin(s, g, new CabinLayout(cabRear, l - 0.2f, cabRear, l - 0.55f, 0.98f, 0.92f, 0.42f), body.Paint);
         // The armoured cargo box behind the cab, with ribs, and two exhaust stacks between them.
         float boxLength = cabRear - (-l) - 0.15f;
         float boxMid = -l + 0.05f + boxLength * 0.5f;

@@ -28,7 +28,7 @@ public static partial class CarShells
         s.Add(Shapes.Prism(profile, width), MeshSketch.Place(Vector3.One, new Vector3(0f, -90f, 0f), Vector3.Zero), paint);
 
     /// <summary>The cabin from the beltline to the roof, banded paint, glass, paint.</summary>
-    private static void Cabin(MeshSketch s, CarGeometry g, CabinSpec c, Color paint)
+    private static void Cabin(MeshSketch s, CarGeometry g, CabinLayout c, Color paint)
     {
         float height = g.Height - g.Beltline;
         float roof = MathF.Min(0.07f / height, 0.2f);
@@ -37,7 +37,7 @@ public static partial class CarShells
         Band(s, g, c, 1f - roof, 1f, paint);
     }
 
-    private static void Band(MeshSketch s, CarGeometry g, CabinSpec c, float from, float to, Color colour)
+    private static void Band(MeshSketch s, CarGeometry g, CabinLayout c, float from, float to, Color colour)
     {
         float height = g.Height - g.Beltline;
         float Len(float t) => Lerp(c.FrontBottom - c.RearBottom, c.FrontTop - c.RearTop, t);

@@ -5,7 +5,7 @@ namespace Rotway.Game.Content.Models;
 /// how wide it is at the bottom and top (shares of the car's width), and how it is banded: painted up to
 /// <see cref="GlassFrom"/> of its height, then glass, then a painted roof slab.
 /// </summary>
-public readonly record struct CabinSpec(
+public readonly record struct CabinLayout(
     float RearBottom,
     float FrontBottom,
     float RearTop,
