@@ -7,23 +7,21 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content.Templates;
 
-/// <summary>The horde's caps component holding the shipped meat sets and effects (their lifetimes told to the pool), on flat ground.</summary>
+/// <summary>The horde's caps component holding the shipped templates (their lifetimes told to the pool), on flat ground.</summary>
 internal sealed class HordeTemplateScene
 {
     public AIContoller Horde = null!;
-    public HordeEffects Effects = null!;
-    public Template[] Meats = null!;
+    public HordeTemplates Templates = null!;
+
+    public HordeEffects Effects => Templates.Effects;
 
     public HeadlessHost Start(Action<Scene>? extra = null) => TemplateScene.Start(scene =>
     {
         Horde = new SceneObject("Horde").Add<AIContoller>();
         Horde.showStatus = false;
-        Effects = EffectTemplates.Create();
-        Meats = MeatTemplates.All();
-        Horde.zombieMeats = Meats;
-        Horde.particles = Effects.Particles;
-        Effects.SetLifetimes(ObjectPool.Shared);
-        MeatTemplates.SetLifetimes(ObjectPool.Shared, Meats);
+        Templates = HordeTemplates.Create();
+        Templates.Apply(Horde);
+        Templates.SetLifetimes(ObjectPool.Shared);
         extra?.Invoke(scene);
     });
 

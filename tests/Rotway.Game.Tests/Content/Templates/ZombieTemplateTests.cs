@@ -65,6 +65,29 @@ public class ZombieTemplateTests
         foreach (var collider in colliders) Assert.False(collider.Enabled, $"{collider.Object.Name}'s collider is on");
     }
 
+    [Fact]
+    public void EveryZombie_BlowsIntoItsOwnMeatSet_InItsOwnColours()
+    {
+        var scene = new HordeTemplateScene();
+        using var host = scene.Start();
+        host.Step();
+        var t = scene.Templates;
+        var zombies = new List<Template>(t.Walkers) { t.Crawler, t.Skeleton };
+        var ids = new HashSet<int>();
+        foreach (var template in zombies)
+        {
+            var zombie = ObjectPool.Shared.Take(template, Vector3.Zero, Quaternion.Identity);
+            int id = zombie.Get<AICharacterControl>()!.id;
+            Assert.True(ids.Add(id), $"{template.Name} shares meat set {id}");
+            var meat = ObjectPool.Shared.Take(scene.Horde.zombieMeats[id], Vector3.Zero, Quaternion.Identity);
+            // The head chunk is painted in the head's own first colour: the skin (or bone) of that zombie.
+            var head = zombie.Part("Head").Object.Get<MeshRenderer>()!.Mesh!;
+            var chunk = meat.Part("Head").Object.Get<MeshRenderer>()!.Mesh!;
+            Assert.Equal(head.Colors[0], chunk.Colors[0]);
+        }
+        Assert.Equal(scene.Horde.zombieMeats.Length, ids.Count);
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void AZombie_StaysUnderItsTriangleBudget(string kind)
