@@ -1,0 +1,44 @@
+using Rotway.Engine.Core;
+using Rotway.Engine.UI;
+
+namespace Rotway.Game.Level.Hud;
+
+/// <summary>
+/// The level's HUD and panels, as built: one reference per widget, on the HUD canvas's root, so the level's
+/// controller and its button handlers can find what they drive (<c>Scene.Find&lt;LevelHud&gt;()</c>). Only the HUD
+/// shows at start; every panel, the award popup and the combo label start hidden. No button here has a listener
+/// but the weapon switch, which <see cref="ButtonFire"/> serves.
+/// </summary>
+public sealed class LevelHud : Component
+{
+    public RectTransform HitPoints = null!;
+    public Image HitPointsBar = null!;
+    public Text Score = null!;
+    public SceneObject Combo = null!;
+    public RectTransform Award = null!;
+    public RectTransform AwardFrom = null!;
+    public RectTransform AwardTo = null!;
+    public Button Pause = null!;
+    public Button ResetCar = null!;
+    public Image ResetCooldown = null!;
+    public ButtonFire Fire = null!;
+    public Button SwitchWeapon = null!;
+
+    public SceneObject SectorPanel = null!;
+    public Text SectorTitle = null!, SectorScore = null!, SectorTotal = null!, SectorKilled = null!, SectorChests = null!;
+    public Button SectorDoubleScore = null!, NextSector = null!, SectorRestart = null!, SectorGarage = null!;
+
+    public SceneObject GameOverPanel = null!;
+    public Text GameOverScore = null!, GameOverTotal = null!, GameOverKilled = null!, GameOverChests = null!;
+    public Button GameOverDoubleScore = null!, GameOverRestart = null!, GameOverGarage = null!;
+
+    public SceneObject WinPanel = null!;
+    public Text WinScore = null!, WinTotal = null!;
+    public Button WinDoubleScore = null!, WinRestart = null!, WinGarage = null!;
+
+    public SceneObject MenuPanel = null!;
+    public Button Resume = null!, MenuRestart = null!, MenuGarage = null!;
+    public Toggle Music = null!;
+
+    public SceneObject LoadPanel = null!;
+}

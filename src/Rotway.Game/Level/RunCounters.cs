@@ -1,0 +1,66 @@
+using Rotway.Engine.Core;
+using Rotway.Engine.Hosting;
+using Rotway.Engine.Storage;
+
+namespace Rotway.Game.Level;
+
+/// <summary>
+/// Reports the level's play to the process-wide <see cref="RunStats"/> (the host prints them at exit): "score"
+/// (points awarded), "banked" (points added to the saved total), "kills", "chests", "sectors_cleared" and "deaths".
+/// It changes nothing in the level: after every frame's updates it compares what the level controller shows with
+/// the frame before. Kills and chests are the controller's whole-level counters; a sector clear is the slow-motion
+/// end starting; a death is the destroyed flag rising; banked points are rises of the saved "Score"; awarded points
+/// are rises of the run's total, with a bank (which empties the run) counted up to the points it took.
+/// </summary>
+public sealed class RunCounters : Component
+{
+    public const string Score = "score";
+    public const string Banked = "banked";
+    public const string Kills = "kills";
+    public const string Chests = "chests";
+    public const string SectorsCleared = "sectors_cleared";
+    public const string Deaths = "deaths";
+
+    private GameManager? gm;
+    private int run, saved, kills, chests;
+    private bool scaling, death;
+
+    protected override void OnStart()
+    {
+        gm = Object.Get<GameManager>() ?? GameManager.inst;
+        // Every key shows in the report, even at 0.
+        RunStats.Add(Score, 0);
+        RunStats.Add(Banked, 0);
+        RunStats.Add(Kills, 0);
+        RunStats.Add(Chests, 0);
+        RunStats.Add(SectorsCleared, 0);
+        RunStats.Add(Deaths, 0);
+        if (gm is null) return;
+        run = gm.Score;
+        saved = Preferences.GetInt(SavedKeys.Score, 0);
+        kills = gm.zombieAll;
+        chests = gm.chestAll;
+        scaling = gm.scaling;
+        death = gm.death;
+    }
+
+    protected override void OnAfterUpdate()
+    {
+        if (gm is null) return;
+        int nowRun = gm.Score;
+        int nowSaved = Preferences.GetInt(SavedKeys.Score, 0);
+        if (nowSaved > saved) RunStats.Add(Banked, nowSaved - saved);
+        int awarded = nowRun >= run ? nowRun - run : Math.Max(0, gm.m_score - run) + nowRun;
+        if (awarded > 0) RunStats.Add(Score, awarded);
+        if (gm.zombieAll > kills) RunStats.Add(Kills, gm.zombieAll - kills);
+        if (gm.chestAll > chests) RunStats.Add(Chests, gm.chestAll - chests);
+        if (gm.scaling && !scaling) RunStats.Add(SectorsCleared, 1);
+        if (gm.death && !death) RunStats.Add(Deaths, 1);
+        run = nowRun;
+        saved = nowSaved;
+        kills = gm.zombieAll;
+        chests = gm.chestAll;
+        scaling = gm.scaling;
+        death = gm.death;
+    }
+}

@@ -1,0 +1,53 @@
+using Rotway.Engine.Core;
+using Rotway.Engine.Storage;
+using Rotway.Kits.Vehicles;
+using Rotway.Kits.Weapons;
+
+namespace Rotway.Game.Level;
+
+/// <summary>
+/// Creates the car chosen in the garage at the checkpoint's start pose when the level starts, points the chase
+/// camera at it, and hides the weapon-switch button for a car with a single weapon. Acts once, when first enabled.
+/// </summary>
+public sealed class Spawner : Component
+{
+    /// <summary>The chase camera rig; optional.</summary>
+    public CameraRig? cam;
+
+    /// <summary>The weapon-switch button of the HUD.</summary>
+    public SceneObject? btnSwitch;
+
+    /// <summary>One template per garage car, in the garage's order: the saved "Car" value picks one.</summary>
+    public Template[] cars = Array.Empty<Template>();
+
+    /// <summary>The car made at start, once it is.</summary>
+    public SceneObject? Car { get; private set; }
+
+    protected override void OnStart()
+    {
+        var gm = GameManager.inst;
+        int savePoint = Preferences.GetInt(SavedKeys.SavePoint, 0);
+        int carIndex = Preferences.GetInt(SavedKeys.Car, 0);
+        if (gm is null || cars.Length == 0 || gm.startPoints.Length == 0) return;
+        // A saved index this scene cannot serve (an old save, a shorter list) falls back into range rather than failing.
+        int car = Fit(carIndex, cars.Length, "Car");
+        var start = gm.startPoints[Fit(savePoint, gm.startPoints.Length, "SavePoint")];
+
+        Car = cars[car].Create(start.Position, start.Rotation);
+        if (cam is not null) cam.playerCar = Car.Transform;
+        // The car's engine and tyre sounds go through the level's car mixer, which mutes them on panels and at death.
+        var controller = Car.Get<CarController>();
+        if (controller is not null && gm.carGroup is not null) controller.OutputGroup = gm.carGroup;
+
+        var weapons = Scene.Find<WeaponController>();
+        if (btnSwitch is not null && (weapons is null || weapons.WeaponLists.Count <= 1)) btnSwitch.SetActive(false);
+    }
+
+    private static int Fit(int index, int count, string key)
+    {
+        if (index >= 0 && index < count) return index;
+        int fitted = Math.Clamp(index, 0, count - 1);
+        Log.Write($"Spawner: saved \"{key}\" {index} is outside this level's 0..{count - 1}; using {fitted}.");
+        return fitted;
+    }
+}

@@ -1,0 +1,68 @@
+using Rotway.Engine.Audio;
+using Rotway.Engine.Core;
+using Rotway.Engine.Rendering;
+using Rotway.Game.Level;
+using Rotway.Game.Builders.LevelParts;
+using Rotway.Kits.Fire;
+using Rotway.Kits.Vehicles;
+using Rotway.Kits.Weapons;
+
+namespace Rotway.Game.Builders;
+
+public sealed partial class LevelScene
+{
+    /// <summary>The car mixer's exposed volume, dB: 0 in play, −80 when paused, ended or dead.</summary>
+    public const string CarVolume = "CarVolume";
+
+    private CameraRig rig = null!;
+    private AudioMixer carMixer = null!;
+    private AudioMixerGroup carGroup = null!;
+    private Template audioSource = null!;
+    private Template explosion = null!;
+    private Spawner spawner = null!;
+
+    /// <summary>
+    /// The player's side: the car templates in garage order, the chase camera (tagged "MainCamera", with the
+    /// listener), the car mixer and its group, the pooled one-shot sound template, the wreck's fire, the spawner
+    /// that makes the chosen car at the checkpoint, and the attract mode that drives it when asked.
+    /// </summary>
+    private void BuildPlayer()
+    {
+        var rigObject = new SceneObject("CameraRig");
+        rig = rigObject.Add<CameraRig>();
+        var cameraObject = new SceneObject("Camera", rigObject.Transform) { Tag = Tags.MainCamera };
+        var camera = cameraObject.Add<Camera>();
+        camera.FieldOfView = 60f;
+        cameraObject.Add<AudioListener>();
+        atmosphere.Rig = rig;
+
+        carMixer = new AudioMixer("Cars");
+        carGroup = carMixer.CreateGroup("Car");
+        carMixer.ExposeParameter(CarVolume, carGroup);
+
+        audioSource = new Template("OneShotSound", static () =>
+        {
+            var obj = new SceneObject("OneShotSound");
+            var source = obj.Add<AudioSource>();
+            source.SpatialBlend = 1f;
+            source.MinDistance = 3f;
+            source.MaxDistance = 60f;
+            obj.Add<PooledObject>();
+            return obj;
+        });
+        explosion = new Template("CarFire", static () =>
+        {
+            var obj = new SceneObject("CarFire");
+            FireVisuals.AddFlames(obj.Transform, 1.2f);
+            return obj;
+        });
+
+        var spawnerObject = new SceneObject("Spawner");
+        spawner = spawnerObject.Add<Spawner>();
+        spawner.cam = rig;
+        spawner.btnSwitch = hud.SwitchWeapon.Object;
+        spawner.cars = PlaceholderCars.CreateAll(catalog);
+
+        spawnerObject.Add<AttractMode>().Road = level.Road;
+    }
+}
