@@ -13,6 +13,7 @@ internal static class Program
                 return 0;
             case "nav": NavBench.Run(); return 0;
             case "car": CarBench.Run(); return 0;
+            case "physics": return Physics.PhysicsBench.Run(args[1..]);
             default:
                 Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car>");
                 return 2;

@@ -1,10 +1,14 @@
+using Rotway.Desktop.Cli;
+using Rotway.Desktop.Hosting;
+
 namespace Rotway.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.Error.WriteLine("Rotway: the desktop window is not built yet.");
-        return 0;
+        var outcome = new DesktopCommandLine(SceneCatalog.Indices).Parse(args, Console.Out, Console.Error);
+        if (outcome.Options is null) return outcome.ExitCode;
+        return DesktopApp.Run(outcome.Options, Environment.GetEnvironmentVariable);
     }
 }

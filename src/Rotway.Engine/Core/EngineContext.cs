@@ -80,6 +80,13 @@ public sealed class EngineContext : IDisposable
     /// <summary>Makes this the calling thread's context.</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>Builds and activates scene <paramref name="buildIndex"/> at once: a host's first scene, before its first frame.</summary>
+    public void LoadFirstScene(int buildIndex)
+    {
+        MakeCurrent();
+        SceneManager.LoadNow(buildIndex);
+    }
+
     /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {

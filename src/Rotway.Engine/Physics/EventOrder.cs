@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Rotway.Engine.Physics;
 
 /// <summary>
@@ -7,6 +9,26 @@ namespace Rotway.Engine.Physics;
 internal sealed class EventOrder : IComparer<ContactEvent>, IComparer<TriggerEvent>
 {
     public static readonly EventOrder Instance = new();
+
+    /// <summary>
+    /// Sorts in place by insertion: a step queues a handful of events, and the library sort would allocate a
+    /// comparison delegate on every call.
+    /// </summary>
+    public static void Sort<T>(List<T> list, IComparer<T> order)
+    {
+        var items = CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            int j = i - 1;
+            while (j >= 0 && order.Compare(items[j], item) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
 
     public int Compare(ContactEvent x, ContactEvent y)
     {

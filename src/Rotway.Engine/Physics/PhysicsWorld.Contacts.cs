@@ -177,7 +177,7 @@ public sealed partial class PhysicsWorld
         {
             // Swap first: events raised by handlers wait for the next delivery.
             (contactEvents, deliveringContacts) = (deliveringContacts, contactEvents);
-            deliveringContacts.Sort(EventOrder.Instance);
+            EventOrder.Sort(deliveringContacts, EventOrder.Instance);
             for (int i = 0; i < deliveringContacts.Count; i++) DeliverContact(deliveringContacts[i]);
             deliveringContacts.Clear();
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Dynamics;
-using Rotway.Engine.Core;
 
 namespace Rotway.Engine.Physics;
 
@@ -14,11 +13,18 @@ public sealed partial class PhysicsWorld
 
     private void SyncBeforeStep(float dt)
     {
-        for (int i = 0; i < staticBodies.Count; i++)
+        for (int i = staticBodies.Count - 1; i >= 0; i--)
         {
             var record = staticBodies[i];
             var stamp = TransformStamp.Of(record.Transform);
             if (stamp == record.Stamp) continue;
+            var collider = record.StaticCollider!;
+            if (stamp.Parent != record.Stamp.Parent && collider.CanAttach && FindRigidbody(collider) is not null)
+            {
+                // Parented under a rigid body: it becomes one of the body's shapes from the next step.
+                ColliderChanged(collider);
+                continue;
+            }
             record.Stamp = stamp;
             record.Body.Position = record.Transform.Position;
             record.Body.Orientation = record.Transform.Rotation;
@@ -46,7 +52,8 @@ public sealed partial class PhysicsWorld
                 }
                 record.Stamp = stamp;
                 record.WriteTarget = called;
-                DriveKinematic(record, position, rotation, dt, called || transformMoved);
+                // A move asked for arrives at this step; a moved transform is followed over the frame's steps.
+                DriveKinematic(record, position, rotation, called ? dt : dt * stepsLeftInFrame);
             }
             else
             {
@@ -68,20 +75,17 @@ public sealed partial class PhysicsWorld
         rb.RecordPose(position, rotation, reset: true);
     }
 
-    /// <summary>Sets the velocities that carry a kinematic body to its target over the step (so contacts push and velocity survives a switch to dynamic).</summary>
-    private static void DriveKinematic(PhysicsBody record, Vector3 position, Quaternion rotation, float dt, bool moving)
+    /// <summary>
+    /// Sets the velocities that carry a kinematic body to its target over the rest of the frame's steps
+    /// (<paramref name="span"/> seconds), so contacts push, the motion is even at any frame rate, and the
+    /// velocity survives a switch to dynamic.
+    /// </summary>
+    private static void DriveKinematic(PhysicsBody record, Vector3 position, Quaternion rotation, float span)
     {
         var body = record.Body;
         var rb = record.Owner!;
         record.TargetPosition = position;
         record.TargetRotation = rotation;
-        if (!moving)
-        {
-            // At its target: stand still exactly, so the body can sleep.
-            if ((Vector3)body.Velocity != Vector3.Zero) body.Velocity = Vector3.Zero;
-            if ((Vector3)body.AngularVelocity != Vector3.Zero) body.AngularVelocity = Vector3.Zero;
-            return;
-        }
         var centre = position + Vector3.Transform(rb.LocalCenterOfMass, rotation);
         var offset = centre - (Vector3)body.Position;
         if (offset.LengthSquared() > KinematicJumpDistance * KinematicJumpDistance)
@@ -92,8 +96,16 @@ public sealed partial class PhysicsWorld
             body.AngularVelocity = Vector3.Zero;
             return;
         }
-        body.Velocity = offset / dt;
-        body.AngularVelocity = AngularVelocityBetween(body.Orientation, rotation, dt);
+        var spin = AngularVelocityBetween(body.Orientation, rotation, span);
+        if (offset.LengthSquared() < 1e-8f && spin.LengthSquared() * span * span < 1e-8f)
+        {
+            // At its target: stand still exactly, so the body can sleep.
+            if ((Vector3)body.Velocity != Vector3.Zero) body.Velocity = Vector3.Zero;
+            if ((Vector3)body.AngularVelocity != Vector3.Zero) body.AngularVelocity = Vector3.Zero;
+            return;
+        }
+        body.Velocity = offset / span;
+        body.AngularVelocity = spin;
     }
 
     /// <summary>The angular velocity, radians per second, that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/> seconds.</summary>

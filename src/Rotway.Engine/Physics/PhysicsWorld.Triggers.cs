@@ -107,7 +107,7 @@ public sealed partial class PhysicsWorld
     {
         if (triggerEvents.Count == 0) return;
         (triggerEvents, deliveringTriggers) = (deliveringTriggers, triggerEvents);
-        deliveringTriggers.Sort(EventOrder.Instance);
+        EventOrder.Sort(deliveringTriggers, EventOrder.Instance);
         for (int i = 0; i < deliveringTriggers.Count; i++)
         {
             var e = deliveringTriggers[i];

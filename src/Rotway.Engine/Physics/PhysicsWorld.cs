@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private int nextBodyId;
     private int nextColliderId;
     private int nextGroup;
+    private int stepsLeftInFrame = 1;
 
     public PhysicsWorld()
     {
@@ -124,12 +125,23 @@ public sealed partial class PhysicsWorld : EngineSystem
         return mask;
     }
 
+    protected override void BeforePhysics()
+    {
+        // How many fixed steps this frame will run, so kinematic bodies spread their move over all of them.
+        var clock = Context.Clock;
+        int steps = (int)((clock.PhysicsAccumulator + clock.Delta) / Time.PhysicsStep);
+        stepsLeftInFrame = Math.Clamp(steps, 1, Hosting.GameLoop.MaxPhysicsStepsPerFrame);
+    }
+
     protected override void PhysicsStep(float dt)
     {
         FlushPending();
         SyncBeforeStep(dt);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt, WorkerThreads > 1);
+        WorldStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         StepCount++;
+        stepsLeftInFrame = Math.Max(1, stepsLeftInFrame - 1);
         SyncAfterStep();
         UpdateTriggers();
         DeliverEvents();

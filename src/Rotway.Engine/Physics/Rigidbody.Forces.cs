@@ -142,13 +142,6 @@ public sealed partial class Rigidbody
         }
     }
 
-    /// <summary>Drops forces queued while the body was out of the world.</summary>
-    internal void ClearQueuedForces()
-    {
-        queuedImpulse = queuedAngularImpulse = queuedVelocityChange = queuedAngularVelocityChange = Vector3.Zero;
-        hasQueuedForces = false;
-    }
-
     /// <summary>Records the pose after a step for interpolation; <paramref name="reset"/> forgets the previous one (teleports).</summary>
     internal void RecordPose(Vector3 position, Quaternion rotation, bool reset)
     {

@@ -38,7 +38,7 @@ public sealed partial class RenderSystem : EngineSystem
     public Transform? ShadowTarget { get; set; }
 
     /// <summary>How dark a shadow blob is at its centre, 0..1.</summary>
-    public float BlobStrength { get; set; } = 0.45f;
+    public float BlobStrength { get; set; } = 0.6f;
 
     /// <summary>Merged scenery chunks built so far.</summary>
     public int StaticChunkCount => chunks.Count;

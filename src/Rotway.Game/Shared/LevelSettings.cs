@@ -8,4 +8,7 @@ public static class LevelSettings
     /// is always reachable. Only success or failure counts; the body is not read.
     /// </summary>
     public static string ProbeUrl { get; set; } = "http://example.com/";
+
+    /// <summary>Whether the level shows the horde's status overlay (a developer aid; players may hide it).</summary>
+    public static bool ShowStatusOverlay { get; set; } = true;
 }

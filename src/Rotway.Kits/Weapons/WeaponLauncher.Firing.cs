@@ -12,6 +12,9 @@ public sealed partial class WeaponLauncher
     /// <summary>The rocket's object (designer data); a plain one is made when unset.</summary>
     public Template? RocketTemplate;
 
+    /// <summary>Draw tracers and default sparks (off for tests that count pooled objects).</summary>
+    public bool ShowEffects = true;
+
     /// <summary>Push a bullet gives what it hits, newton-seconds.</summary>
     public float BulletPush = 6f;
 
@@ -36,7 +39,9 @@ public sealed partial class WeaponLauncher
             var body = hit.Rigidbody;
             if (body is not null && !body.IsKinematic) body.AddForceAtPosition(direction * BulletPush, hit.Point, ForceMode.Impulse);
             if (ImpactEffect is not null) ObjectPool.Shared.Take(ImpactEffect, hit.Point, Quaternion.Identity);
+            else if (ShowEffects) ShotEffects.Sparks(hit.Point);
         }
+        if (ShowEffects) ShotEffects.Tracer(origin, end);
         LastShotFrom = origin;
         LastShotTo = end;
         LastShotFrame = Time.FrameCount;

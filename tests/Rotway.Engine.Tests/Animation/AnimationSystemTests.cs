@@ -87,17 +87,23 @@ public class AnimationSystemTests
         var animators = new List<Animator>();
         foreach (var r in recorders) animators.Add(r.Object.Get<Animator>()!);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 200; frame++)
+        void Play()
         {
-            foreach (var a in animators)
+            for (int frame = 0; frame < 200; frame++)
             {
-                a.SetFloat("Forward", frame % 50 < 25 ? 1f : 0.2f, 0.1f, 1f / 60f);
-                a.SetFloat("Turn", 0.3f, 0.1f, 1f / 60f);
-                if (frame % 40 == 0) { a.SetTrigger("roar"); a.SetTrigger("attack"); a.SetTrigger("stagger"); a.SetTrigger("throw"); }
+                foreach (var a in animators)
+                {
+                    a.SetFloat("Forward", frame % 50 < 25 ? 1f : 0.2f, 0.1f, 1f / 60f);
+                    a.SetFloat("Turn", 0.3f, 0.1f, 1f / 60f);
+                    if (frame % 40 == 0) { a.SetTrigger("roar"); a.SetTrigger("attack"); a.SetTrigger("stagger"); a.SetTrigger("throw"); }
+                }
+                system.RunAfterUpdate();
             }
-            system.RunAfterUpdate();
         }
+
+        Play(); // the first pass grows every buffer once (trigger queues, event lists)
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

@@ -110,9 +110,4 @@ public class ContactTests
         Assert.Equal(1, targetLog.Count("enter ball"));
         Assert.Equal(1, targetLog.Count("exit ball"));
     }
-
-    private sealed class DestroyOnHit : Component, ICollisionHandler
-    {
-        public void OnCollisionEnter(Contact contact) => DestroyNow(Object);
-    }
 }

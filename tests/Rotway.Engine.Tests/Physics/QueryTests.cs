@@ -113,7 +113,8 @@ public class QueryTests
             PhysicsQueries.OverlapSphere(Vector3.Zero, 3f, colliders);
             PhysicsQueries.SphereCast(new Vector3(30f, 10f, 0f), 0.5f, -Vector3.UnitY, out _, 100f);
         }
-        Run();
+        // Warm up past the JIT's tiering and the broad phase's first growth, which allocate once.
+        for (int i = 0; i < 500; i++) Run();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) Run();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -88,21 +88,26 @@ public class RigidbodyTests
         Assert.Equal(6f, ball.Velocity.X, 3);
     }
 
-    [Fact]
-    public void KinematicBody_TravelsToItsTransform_AndPushesDynamicBodies()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void KinematicBody_FollowsItsTransformEvenly_AtAnyFrameRate_AndPushesDynamicBodies(int stepsPerFrame)
     {
-        using var host = TestScenes.Host();
+        using var host = TestScenes.Host(options: new HeadlessOptions { FrameSeconds = Time.PhysicsStep * stepsPerFrame });
         Bodies.Ground();
         var pusher = Bodies.Box("pusher", new Vector3(0f, 0.5f, 0f), Vector3.One);
         pusher.IsKinematic = true;
         var crate = Bodies.Box("crate", new Vector3(2f, 0.5f, 0f), Vector3.One, mass: 10f);
         host.Step(5);
-        for (int i = 1; i <= 60; i++)
+        int frames = 60 / stepsPerFrame;
+        for (int i = 1; i <= frames; i++)
         {
-            pusher.Transform.Position = new Vector3(i * 0.05f, 0.5f, 0f);
+            pusher.Transform.Position = new Vector3(i * 0.05f * stepsPerFrame, 0.5f, 0f);
             host.Step();
-            if (i == 30) Assert.Equal(3f, pusher.Velocity.X, 2); // the speed that carries it to the transform
+            // 3 m/s in every step, the last of the frame included.
+            if (i > 2) Assert.Equal(3f, pusher.Velocity.X, 2);
         }
+        Assert.Equal(3f, pusher.CenterOfMass.X, 3);
         Assert.True(crate.Transform.Position.X > 3.4f, $"crate at {crate.Transform.Position}");
         host.Step(5);
         Assert.Equal(Vector3.Zero, pusher.Velocity);

@@ -94,4 +94,19 @@ public class TriggerTests
         host.Step(5);
         Assert.Equal(new[] { "trigger enter zone", "trigger exit zone" }, ballLog.Lines);
     }
+
+    [Fact]
+    public void TriggerOnALayerTheBodyIgnores_ReportsNothing()
+    {
+        using var host = TestScenes.Host();
+        Engine.Physics.Physics.IgnoreLayerCollision(PhysicsLayers.Trigger, PhysicsLayers.Zombie);
+        var zone = Bodies.StaticBox("zone", Vector3.Zero, new Vector3(4f), trigger: true);
+        zone.Object.Layer = PhysicsLayers.Trigger;
+        var zombie = Bodies.Sphere("zombie", Vector3.Zero, 0.5f, gravity: false);
+        zombie.Object.Layer = PhysicsLayers.Zombie;
+        var ball = Bodies.Sphere("ball", new Vector3(1f, 0f, 0f), 0.5f, gravity: false);
+        var zoneLog = zone.Log();
+        host.Step(5);
+        Assert.Equal(new[] { "trigger enter ball" }, zoneLog.Lines);
+    }
 }

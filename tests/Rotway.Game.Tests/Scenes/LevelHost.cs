@@ -8,7 +8,7 @@ namespace Rotway.Game.Tests.Builders;
 
 /// <summary>
 /// A headless host on the game's scenes with the level open, for tests. Saved keys can be set first: the host
-/// opens on the empty loading scene, takes them, then loads the level. The connectivity probe is pointed at a
+/// opens on an empty scene of its own, takes them, then loads the level. The connectivity probe is pointed at a
 /// closed local port so no test goes to the network, and the run-wide switches are put back on dispose.
 /// </summary>
 internal sealed class LevelHost : IDisposable
@@ -19,13 +19,19 @@ internal sealed class LevelHost : IDisposable
     {
         LevelSettings.ProbeUrl = "http://127.0.0.1:9/";
         GameRun.Autopilot = autopilot;
-        Host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { StartScene = GameScenes.Loading, FrameSeconds = frameSeconds });
+        Host = new HeadlessHost(Registry(), new HeadlessOptions { StartScene = EmptyScene, FrameSeconds = frameSeconds });
         savedState?.Invoke();
         Scenes.Load(GameScenes.Level);
         Host.Step();
     }
 
+    /// <summary>Build index of an empty scene added to the game's, to open a host on without any scene's start-up running.</summary>
+    public const int EmptyScene = 99;
+
     public HeadlessHost Host { get; }
+
+    /// <summary>The game's scenes and an empty one.</summary>
+    public static SceneRegistry Registry() => GameScenes.Registry().Add(EmptyScene, "Empty", _ => { });
 
     public GameManager Manager => GameManager.inst ?? throw new InvalidOperationException("no level controller");
 

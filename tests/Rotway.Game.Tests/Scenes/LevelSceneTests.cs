@@ -71,7 +71,7 @@ public class LevelSceneTests
     [Fact]
     public void BackgroundLoad_SpreadsTheBuildOverFrames_AndTheNavMeshGoesLiveWithTheScene()
     {
-        using var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { StartScene = GameScenes.Loading });
+        using var host = new HeadlessHost(LevelHost.Registry(), new HeadlessOptions { StartScene = LevelHost.EmptyScene });
         Scenes.BackgroundPriority = LoadPriority.Low; // one phase a frame
         var load = Scenes.LoadInBackground(GameScenes.Level);
         var seen = new List<float>();

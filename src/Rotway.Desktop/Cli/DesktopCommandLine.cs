@@ -1,0 +1,116 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+
+namespace Rotway.Desktop.Cli;
+
+/// <summary>
+/// The game's command line. <c>--help</c> prints the usage and exits 0; a bad flag or value prints the reason and
+/// the usage on standard error and exits 2.
+/// </summary>
+internal sealed class DesktopCommandLine
+{
+    /// <summary>Exit status for a command line that cannot be run.</summary>
+    public const int UsageError = 2;
+
+    private readonly RootCommand root = new("Rotway: drive the long road, run down the horde, beat the boss.");
+    private readonly Option<int> scene = new("--scene") { Description = "Scene to open first, by build index", DefaultValueFactory = _ => 0 };
+    private readonly Option<int?> frames = new("--frames") { Description = "Quit after this many frames" };
+    private readonly Option<double?> seconds = new("--seconds") { Description = "Quit after this many seconds of game time" };
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save a PNG of the last frame to PATH before quitting", HelpName = "PATH" };
+    private readonly Option<bool> headless = new("--headless") { Description = "No window and no sound: run as fast as possible with a fixed frame time" };
+    private readonly Option<double> fixedDt = new("--fixed-dt") { Description = "Seconds each headless frame advances the clock", DefaultValueFactory = _ => 1.0 / 60.0, HelpName = "SECONDS" };
+    private readonly Option<int> seed = new("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1 };
+    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep settings, saved state and the log in DIR", HelpName = "DIR" };
+    private readonly Option<bool> stats = new("--stats") { Description = "Print run figures (frame times, allocations, memory, the game's own) at exit" };
+    private readonly Option<int?> width = new("--width") { Description = "Window width in pixels" };
+    private readonly Option<int?> height = new("--height") { Description = "Window height in pixels" };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
+    private readonly Option<bool> autopilot = new("--autopilot") { Description = "The level drives and shoots by itself and moves on through its panels (attract mode, soak runs)" };
+    private readonly Option<string?> probeUrl = new("--probe-url") { Description = "The http(s) page the connectivity probe fetches", HelpName = "URL" };
+    private readonly Option<bool> echoEvents = new("--e2e-log") { Description = "Print a line for each test-scene button click and key press (for end-to-end tests)" };
+
+    public DesktopCommandLine(IReadOnlyCollection<int> sceneIndices)
+    {
+        scene.Validators.Add(r =>
+        {
+            if (TryValue(r, out int value) && !sceneIndices.Contains(value)) r.AddError($"--scene {value}: no such scene (known: {string.Join(", ", sceneIndices)}).");
+        });
+        probeUrl.Validators.Add(r => { if (TryValue(r, out string? u) && u is not null && !Settings.DesktopSettings.IsHttpAddress(u)) r.AddError($"--probe-url {u}: not an http or https address."); });
+        frames.Validators.Add(r => { if (TryValue(r, out int? n) && n is <= 0) r.AddError("--frames must be at least 1."); });
+        seconds.Validators.Add(r => { if (TryValue(r, out double? s) && s is { } v && !(v > 0)) r.AddError("--seconds must be above 0."); });
+        fixedDt.Validators.Add(r =>
+        {
+            if (TryValue(r, out double dt) && !(dt > 0 && dt <= 1)) r.AddError($"--fixed-dt {dt}: must be above 0 and at most 1 second.");
+        });
+        width.Validators.Add(r => { if (TryValue(r, out int? w) && w is < 320 or > 16384) r.AddError("--width must be 320 to 16384 pixels."); });
+        height.Validators.Add(r => { if (TryValue(r, out int? h) && h is < 200 or > 16384) r.AddError("--height must be 200 to 16384 pixels."); });
+        foreach (var option in new Option[] { scene, frames, seconds, screenshot, headless, fixedDt, seed, dataDir, stats, width, height, fullscreen, autopilot, probeUrl, echoEvents })
+        {
+            root.Options.Add(option);
+        }
+        root.Validators.Add(r =>
+        {
+            try
+            {
+                if (r.GetValue(screenshot) is null) return;
+                if (r.GetValue(headless)) r.AddError("--screenshot needs a window: it cannot be used with --headless.");
+                else if (r.GetValue(frames) is null && r.GetValue(seconds) is null) r.AddError("--screenshot is taken in the last frame: give --frames or --seconds too.");
+            }
+            catch (InvalidOperationException)
+            {
+                // A value that did not convert: the parser reports it on its own.
+            }
+        });
+    }
+
+    /// <summary>The option's value; false when it did not convert (the parser reports that error itself).</summary>
+    private static bool TryValue<T>(System.CommandLine.Parsing.OptionResult result, out T value)
+    {
+        try
+        {
+            value = result.GetValueOrDefault<T>();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default!;
+            return false;
+        }
+    }
+
+    /// <summary>Reads <paramref name="args"/>; help goes to <paramref name="output"/>, errors and usage to <paramref name="error"/>.</summary>
+    public CliOutcome Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var result = root.Parse(args);
+        if (result.Action is HelpAction)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return CliOutcome.Exit(0);
+        }
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine($"rotway: {e.Message}");
+            error.WriteLine();
+            root.Parse("--help").Invoke(new InvocationConfiguration { Output = error, Error = error });
+            return CliOutcome.Exit(UsageError);
+        }
+        return CliOutcome.Run(new RunOptions
+        {
+            Scene = result.GetValue(scene),
+            Frames = result.GetValue(frames),
+            Seconds = result.GetValue(seconds),
+            ScreenshotPath = result.GetValue(screenshot),
+            Headless = result.GetValue(headless),
+            FixedDt = result.GetValue(fixedDt),
+            Seed = result.GetValue(seed),
+            DataDir = result.GetValue(dataDir),
+            Stats = result.GetValue(stats),
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            Fullscreen = result.GetValue(fullscreen),
+            EchoEvents = result.GetValue(echoEvents),
+            Autopilot = result.GetValue(autopilot),
+            ProbeUrl = result.GetValue(probeUrl),
+        });
+    }
+}

@@ -1,0 +1,93 @@
+#pragma warning disable RS0030 // hosts time frames
+using System.Diagnostics;
+using System.Globalization;
+using Rotway.Engine.Hosting;
+
+namespace Rotway.Desktop.Hosting;
+
+/// <summary>
+/// Measures each frame's wall time and allocations for <c>--stats</c>. Buffers are sized up front so that
+/// measuring does not allocate inside the frames it measures.
+/// </summary>
+internal sealed class FrameStats
+{
+    /// <summary>Frames skipped before allocations count: start-up (JIT, first uploads) is not steady play.</summary>
+    public const int WarmUpFrames = 300;
+
+    private readonly Stopwatch clock = new();
+    private double[] frameMs;
+    private long[] frameBytes;
+    private int count;
+    private long bytesAtStart;
+    private readonly int gcAtStart = GC.CollectionCount(0);
+
+    public FrameStats(int expectedFrames)
+    {
+        int capacity = Math.Clamp(expectedFrames, 1024, 1 << 20);
+        frameMs = new double[capacity];
+        frameBytes = new long[capacity];
+    }
+
+    public int Frames => count;
+
+    public void BeginFrame()
+    {
+        bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        clock.Restart();
+    }
+
+    public void EndFrame()
+    {
+        double ms = clock.Elapsed.TotalMilliseconds;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
+        if (count == frameMs.Length)
+        {
+            Array.Resize(ref frameMs, count * 2);
+            Array.Resize(ref frameBytes, count * 2);
+        }
+        frameMs[count] = ms;
+        frameBytes[count] = bytes;
+        count++;
+    }
+
+    /// <summary>The figures as "key: value" lines, the game's own (from <see cref="RunStats"/>) last.</summary>
+    public List<string> Report(double gameSeconds)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var lines = new List<string>
+        {
+            $"frames: {count}",
+            string.Format(inv, "game_seconds: {0:0.###}", gameSeconds),
+        };
+        var ms = frameMs.AsSpan(0, count).ToArray();
+        Array.Sort(ms);
+        lines.Add(string.Format(inv, "frame_ms_median: {0:0.###}", Percentile(ms, 0.5)));
+        lines.Add(string.Format(inv, "frame_ms_p99: {0:0.###}", Percentile(ms, 0.99)));
+        if (count > WarmUpFrames)
+        {
+            var bytes = frameBytes.AsSpan(WarmUpFrames, count - WarmUpFrames).ToArray();
+            int allocating = 0;
+            foreach (long b in bytes) if (b > 0) allocating++;
+            Array.Sort(bytes);
+            lines.Add($"frame_alloc_bytes: {bytes[bytes.Length / 2]}");
+            lines.Add(string.Format(inv, "alloc_frames_pct: {0:0.##}", 100.0 * allocating / bytes.Length));
+        }
+        else
+        {
+            // Nothing after the warm-up to measure: say so rather than print a figure that means nothing.
+            lines.Add("frame_alloc_bytes: n/a");
+            lines.Add("alloc_frames_pct: n/a");
+        }
+        lines.Add($"gc_count: {GC.CollectionCount(0) - gcAtStart}");
+        lines.Add(string.Format(inv, "peak_memory_mb: {0:0.#}", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)));
+        foreach (var pair in RunStats.Snapshot()) lines.Add(string.Format(inv, "{0}: {1}", pair.Key, pair.Value));
+        return lines;
+    }
+
+    private static double Percentile(double[] sorted, double q)
+    {
+        if (sorted.Length == 0) return 0;
+        int index = (int)Math.Ceiling(q * sorted.Length) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+    }
+}

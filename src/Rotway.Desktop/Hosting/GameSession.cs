@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Rotway.Desktop.Cli;
+using Rotway.Engine.Core;
+using Rotway.Engine.Hosting;
+
+namespace Rotway.Desktop.Hosting;
+
+/// <summary>The engine side of one run: context, loop and the first scene, shared by the window and headless runners.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly RunOptions options;
+
+    public GameSession(RunOptions options, DataPaths paths, SceneRegistry scenes)
+    {
+        this.options = options;
+        Context = new EngineContext(scenes, new EngineOptions
+        {
+            Seed = options.Seed,
+            LogToStandardError = true,
+            LogFile = paths.LogFile,
+            DataFolder = paths.DataFolder,
+        });
+        Context.OpenAddressHandler = OpenAddress;
+        Loop = new GameLoop(Context);
+    }
+
+    public EngineContext Context { get; }
+
+    public GameLoop Loop { get; }
+
+    /// <summary>Builds the first scene (after the host has set up what the scene may ask for).</summary>
+    public void Start() => Context.LoadFirstScene(options.Scene);
+
+    /// <summary>True once the frame or time limit is reached or the game asked to quit.</summary>
+    public bool Finished(int framesRun)
+    {
+        if (Context.QuitRequested) return true;
+        if (options.Frames is int frames && framesRun >= frames) return true;
+        Context.MakeCurrent();
+        return options.Seconds is double seconds && Time.RealNow >= seconds - 1e-9;
+    }
+
+    /// <summary>True when the coming frame is the last one (the screenshot is taken in it).</summary>
+    public bool IsLastFrame(int framesRun, float nextDelta)
+    {
+        if (options.Frames is int frames) return framesRun + 1 >= frames;
+        Context.MakeCurrent();
+        return options.Seconds is double seconds && Time.RealNow + nextDelta >= seconds - 1e-9;
+    }
+
+    /// <summary>Opens an http or https address in the desktop's browser, with no shell in between.</summary>
+    private static bool OpenAddress(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Write($"App: '{url}' is not an http or https address; not opened.");
+            return false;
+        }
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Log.Write($"App: cannot open {uri.AbsoluteUri} ({e.Message}).");
+            return false;
+        }
+    }
+
+    public void Dispose() => Context.Dispose();
+}

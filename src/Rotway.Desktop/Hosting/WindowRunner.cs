@@ -1,0 +1,105 @@
+#pragma warning disable RS0030 // hosts time frames
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Rotway.Desktop.Audio;
+using Rotway.Desktop.Cli;
+using Rotway.Desktop.Input;
+using Rotway.Desktop.Render;
+using Rotway.Desktop.Settings;
+using Rotway.Desktop.Ui;
+using Rotway.Desktop.Window;
+using Rotway.Engine.Audio;
+using Rotway.Engine.Core;
+using Rotway.Engine.Rendering;
+using Rotway.Engine.UI;
+
+namespace Rotway.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: each frame reads input, runs the engine's frame, draws the 3D view and the UI,
+/// finishes the frame and feeds the sound device. Frame times come from a stopwatch, capped by the engine.
+/// </summary>
+internal static class WindowRunner
+{
+    public static int Run(RunOptions options, DesktopSettings settings, GameSession session, FrameStats stats, Action<DesktopSettings> save)
+    {
+        var startMode = options.Fullscreen ? WindowMode.Fullscreen : settings.WindowMode;
+        using var window = new GameWindow(settings, options.Width ?? settings.Width, options.Height ?? settings.Height, startMode);
+        string assets = Path.Combine(AppContext.BaseDirectory, "Assets");
+        using var scene = new SceneRenderer(settings.Shadows);
+        using var ui = new UiRenderer(Path.Combine(assets, "Fonts"));
+        using var audio = new AudioOutput();
+        audio.Open();
+        var input = new InputPump(settings.KeyBindings);
+        var context = session.Context;
+        var render = context.GetSystem<RenderSystem>();
+        var uiSystem = context.GetSystem<UiSystem>();
+        var mixer = context.GetSystem<SoftwareMixer>();
+        mixer.MasterVolume = settings.MasterVolume;
+        if (audio.IsOpen) audio.Source = new MixerSource(mixer, AudioOutput.SampleRate);
+        session.Start();
+
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int frames = 0;
+        float dt = 0f;
+        while (!session.Finished(frames) && !window.CloseRequested)
+        {
+            stats.BeginFrame();
+            context.MakeCurrent();
+            input.Pump(context);
+            if (input.FullscreenPressed) window.Toggle(settings.WindowMode == WindowMode.Borderless ? WindowMode.Borderless : WindowMode.Fullscreen);
+            var size = new Vector2(window.Width, window.Height);
+            render.ScreenSize = size;
+            uiSystem.ScreenSize = size;
+            bool frozen = settings.PauseWhenUnfocused && !Raylib.IsWindowFocused();
+            bool lastFrame = session.IsLastFrame(frames, dt);
+            context.Input.BeginFrame();
+            session.Loop.RunFrame(frozen ? 0f : dt);
+
+            Raylib.BeginDrawing();
+            scene.Draw(render.List, window.Width, window.Height);
+            ui.Draw(uiSystem.DrawList);
+            if (lastFrame && options.ScreenshotPath is { } shot) Screenshot(shot);
+            Raylib.EndDrawing();
+
+            session.Loop.EndFrame();
+            audio.Pump();
+            frames++;
+            double now = clock.Elapsed.TotalSeconds;
+            dt = (float)(now - last);
+            last = now;
+            stats.EndFrame();
+        }
+        Remember(window, startMode, settings, save);
+        return 0;
+    }
+
+    /// <summary>Keeps the window mode, and the size of a window the player resized, for the next run.</summary>
+    private static void Remember(GameWindow window, WindowMode startMode, DesktopSettings settings, Action<DesktopSettings> save)
+    {
+        bool modeChanged = window.Mode != startMode;
+        bool resized = window.Mode == WindowMode.Windowed && (Raylib.GetScreenWidth() != window.StartWidth || Raylib.GetScreenHeight() != window.StartHeight);
+        if (!modeChanged && !resized) return;
+        settings.WindowMode = window.Mode;
+        if (window.Mode == WindowMode.Windowed)
+        {
+            settings.Width = Math.Clamp(Raylib.GetScreenWidth(), 320, 16384);
+            settings.Height = Math.Clamp(Raylib.GetScreenHeight(), 200, 16384);
+        }
+        save(settings);
+    }
+
+    /// <summary>Saves what is on screen now: the batch is flushed first so the last shapes are in.</summary>
+    private static void Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        Log.Write(ok ? $"Screenshot: {full}" : $"Screenshot: could not write {full}.");
+    }
+}

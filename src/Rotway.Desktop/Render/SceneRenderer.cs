@@ -1,0 +1,143 @@
+using System.Numerics;
+using Raylib_cs;
+using Rotway.Desktop.Settings;
+using Rotway.Engine.Rendering;
+
+namespace Rotway.Desktop.Render;
+
+/// <summary>
+/// Draws the engine's <see cref="RenderList"/>: every camera in depth order, clearing to its background; opaque
+/// items lit (or unlit), outlines as inside-out shells, shadow blobs or the shadow map, transparent items,
+/// then particles. Items are culled by the engine's visibility (each carries the cameras that see it).
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>Outline push as a fraction of the camera distance: about 2 px at a 60 degree view on 720 lines.</summary>
+    private const float OutlineWidth = 0.0028f;
+
+    private static readonly Color outlineColor = new(16, 16, 22, 255);
+
+    private readonly MeshCache meshes = new();
+    private readonly LitProgram lit = new("");
+    private readonly LitProgram unlit = new("#define UNLIT\n");
+    private readonly LitProgram outline = new("#define UNLIT\n#define OUTLINE\n");
+    private readonly ParticleDrawer particles = new();
+    private readonly BlobShadows blobs;
+    private ShadowMap? shadowMap;
+
+    public SceneRenderer(ShadowQuality shadows)
+    {
+        Shadows = shadows;
+        blobs = new BlobShadows(particles.Soft);
+    }
+
+    public ShadowQuality Shadows { get; set; }
+
+    /// <summary>Draw calls issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws every camera of <paramref name="list"/> into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void Draw(RenderList list, int width, int height)
+    {
+        DrawCalls = 0;
+        float aspect = height > 0 ? width / (float)height : 1f;
+        var cameras = list.Cameras;
+        if (cameras.Length == 0)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+        bool mapShadows = Shadows == ShadowQuality.Map;
+        if (mapShadows)
+        {
+            shadowMap ??= new ShadowMap();
+            DrawCalls += shadowMap.Render(list, meshes);
+        }
+        for (int c = 0; c < cameras.Length; c++)
+        {
+            ref readonly var camera = ref cameras[c];
+            if (camera.ClearsBackground)
+            {
+                Raylib.ClearBackground(RaylibFrame.ToColor(camera.Background));
+            }
+            else
+            {
+                // Depth only: this camera draws over the picture of the cameras before it.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+            }
+            RaylibFrame.Begin3D(camera, aspect);
+            var main = mapShadows ? shadowMap!.Program : lit;
+            main.SetFrame(list, camera, 0f);
+            if (mapShadows) shadowMap!.Bind();
+            unlit.SetFrame(list, camera, 0f);
+            outline.SetFrame(list, camera, OutlineWidth);
+            DrawOpaque(list, camera.Bit, main);
+            if (Shadows == ShadowQuality.Blob) DrawCalls += blobs.Draw(list.ShadowBlobs);
+            DrawTransparent(list, camera.Bit);
+            particles.Draw(list.Particles, camera);
+            RaylibFrame.End3D();
+        }
+        meshes.EndFrame();
+    }
+
+    private void DrawOpaque(RenderList list, uint bit, LitProgram main)
+    {
+        var items = list.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if ((item.CameraMask & bit) == 0 || (item.Flags & RenderFlags.Transparent) != 0) continue;
+            var gpu = meshes.Get(item.Mesh);
+            var model = RaylibFrame.Model(item.World);
+            var program = (item.Flags & RenderFlags.Unlit) != 0 ? unlit : main;
+            program.Material.Maps[0].Color = RaylibFrame.ToColor(item.Color);
+            Raylib.DrawMesh(gpu, program.Material, model);
+            DrawCalls++;
+            if ((item.Flags & RenderFlags.Outline) == 0) continue;
+            outline.Material.Maps[0].Color = outlineColor;
+            Rlgl.SetCullFace(RaylibFrame.CullFrontFaces);
+            Raylib.DrawMesh(gpu, outline.Material, model);
+            Rlgl.SetCullFace(RaylibFrame.CullBackFaces);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawTransparent(RenderList list, uint bit)
+    {
+        var items = list.Items;
+        bool any = false;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if ((item.CameraMask & bit) == 0 || (item.Flags & RenderFlags.Transparent) == 0) continue;
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                any = true;
+            }
+            var program = (item.Flags & RenderFlags.Unlit) != 0 ? unlit : lit;
+            program.Material.Maps[0].Color = RaylibFrame.ToColor(item.Color);
+            Raylib.DrawMesh(meshes.Get(item.Mesh), program.Material, RaylibFrame.Model(item.World));
+            DrawCalls++;
+        }
+        if (any)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    public void Dispose()
+    {
+        shadowMap?.Dispose();
+        particles.Dispose();
+        lit.Dispose();
+        unlit.Dispose();
+        outline.Dispose();
+        meshes.Dispose();
+    }
+}

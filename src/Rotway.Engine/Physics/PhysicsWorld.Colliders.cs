@@ -1,0 +1,132 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Rotway.Engine.Core;
+
+namespace Rotway.Engine.Physics;
+
+// Colliders becoming shapes of a rigid body, static bodies of their own, or triggers; and leaving again.
+public sealed partial class PhysicsWorld
+{
+    internal void ColliderLayerChanged(Collider collider)
+    {
+        // Contacts end at once; pairs the new layer still allows begin again at the next step.
+        if (collider.Registered && collider.Body is { } body && !triggers.Contains(collider)) ForgetContacts(body, collider, removeArbiters: true);
+    }
+
+    internal void MaterialChanged(Collider collider)
+    {
+        if (collider.Registered && collider.Body is { } body && body.Colliders.Contains(collider)) ApplyMaterial(body);
+    }
+
+    private void Attach(Collider collider)
+    {
+        if (collider.Id == 0) collider.Id = ++nextColliderId;
+        var t = collider.Transform;
+        collider.BuiltScale = t.LossyScale;
+        if (collider.IsTrigger)
+        {
+            if (!collider.CanAttach)
+            {
+                if (!warnedMeshTrigger) Log.Write($"Physics: mesh collider on {collider.Object.Name} cannot be a trigger; it is left out.");
+                warnedMeshTrigger = true;
+                return;
+            }
+            collider.Body = FindRigidbody(collider)?.Body;
+            collider.Registered = true;
+            triggers.Add(collider);
+            return;
+        }
+
+        var owner = collider.CanAttach ? FindRigidbody(collider) : null;
+        if (owner?.Body is { } record)
+        {
+            var body = record.Body;
+            var inverse = Quaternion.Conjugate(body.Orientation);
+            var translation = Vector3.Transform(t.TransformPoint(collider.LocalCenter) - (Vector3)body.Position, inverse);
+            var rotation = JMatrix.CreateFromQuaternion(inverse * t.Rotation);
+            var shape = new ColliderShape(collider, collider.CreatePrimitive(collider.BuiltScale), translation, rotation);
+            collider.Shapes.Add(shape);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.SetMassInertia(owner.Mass);
+            record.Colliders.Add(collider);
+            collider.Body = record;
+        }
+        else
+        {
+            var body = world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+            if (collider is MeshCollider mesh)
+            {
+                var triangles = mesh.BuildMesh(collider.BuiltScale);
+                int count = triangles?.Indices.Length ?? 0;
+                for (int i = 0; i < count; i++) collider.Shapes.Add(new MeshTriangleShape(collider, triangles!, i));
+            }
+            else
+            {
+                collider.Shapes.Add(new ColliderShape(collider, collider.CreatePrimitive(collider.BuiltScale), collider.LocalCenter * collider.BuiltScale, JMatrix.Identity));
+            }
+            if (collider.Shapes.Count > 0) body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            record = new PhysicsBody(this, ++nextBodyId, body, null, collider) { Stamp = TransformStamp.Of(t) };
+            record.Colliders.Add(collider);
+            collider.Body = record;
+            staticBodies.Add(record);
+        }
+        collider.Registered = true;
+        ApplyMaterial(record);
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (triggers.Contains(collider))
+        {
+            DetachTrigger(collider);
+            return;
+        }
+        var record = collider.Body!;
+        if (record.StaticCollider == collider)
+        {
+            ForgetContacts(record, null, removeArbiters: false);
+            world.Remove(record.Body);
+            record.Removed = true;
+            staticBodies.Remove(record);
+        }
+        else
+        {
+            ForgetContacts(record, collider, removeArbiters: false);
+            var body = record.Body;
+            for (int i = 0; i < collider.Shapes.Count; i++) body.RemoveShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
+            body.SetMassInertia(record.Owner!.Mass);
+            record.Colliders.Remove(collider);
+            ApplyMaterial(record);
+        }
+        collider.Shapes.Clear();
+        collider.Body = null;
+        collider.Registered = false;
+    }
+
+    private void DetachTrigger(Collider trigger)
+    {
+        triggers.Remove(trigger);
+        RemoveTriggerPairs(trigger);
+        trigger.Body = null;
+        trigger.Registered = false;
+    }
+
+    private static void ApplyMaterial(PhysicsBody record)
+    {
+        var colliders = record.Colliders;
+        if (colliders.Count == 0) return;
+        float friction = 0f, bounciness = 0f;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var material = colliders[i].Material;
+            friction = MathF.Max(friction, material.Friction);
+            bounciness = MathF.Max(bounciness, material.Bounciness);
+        }
+        record.Body.Friction = MathF.Max(0f, friction);
+        record.Body.Restitution = Math.Clamp(bounciness, 0f, 1f);
+    }
+}

@@ -1,0 +1,52 @@
+using Rotway.Engine.Core;
+using Rotway.Engine.Input;
+using Rotway.Kits.Weapons;
+
+namespace Rotway.Game.Horde;
+
+// Registration, the pool fill at start, the frame-rate meter and the reload key.
+public sealed partial class AIContoller
+{
+    /// <summary>Idle copies made at start of each walker template and of each meat-chunk set.</summary>
+    public const int ZombieCopies = 2;
+
+    /// <summary>Idle copies made at start of each effect template.</summary>
+    public const int EffectCopies = 6;
+
+    protected override void OnCreate() => manager = this;
+
+    protected override void OnDestroy()
+    {
+        if (manager == this) manager = null;
+    }
+
+    protected override void OnStart()
+    {
+        // Crawlers and skeletons are not filled: the pool makes them when first taken.
+        var pool = ObjectPool.Shared;
+        for (int i = 0; i < humansPrefabs.Length; i++) pool.Fill(humansPrefabs[i], ZombieCopies);
+        for (int i = 0; i < zombieMeats.Length; i++) pool.Fill(zombieMeats[i], ZombieCopies);
+        for (int i = 0; i < particles.Length; i++) pool.Fill(particles[i], EffectCopies);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (showStatus) MeasureFrameRate();
+        if (Input.GetKeyDown(Key.R)) Scenes.Load(Scenes.Active.Name);
+    }
+
+    /// <summary>Frames over real seconds, one window of 1/<see cref="updateRate"/> s at a time; the last value stays when it stops.</summary>
+    private void MeasureFrameRate()
+    {
+        frameCount++;
+        // Real time: the meter reads the machine, not the game, so slow motion and pauses do not skew it.
+        dt += Time.RealDelta;
+        float window = 1f / updateRate;
+        if (dt > window)
+        {
+            fps = frameCount / dt;
+            dt -= window;
+            frameCount = 0;
+        }
+    }
+}

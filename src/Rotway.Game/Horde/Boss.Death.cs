@@ -1,0 +1,62 @@
+using Rotway.Engine.Core;
+using Rotway.Engine.Physics;
+using Rotway.Game.Level;
+using Rotway.Kits.Weapons;
+
+namespace Rotway.Game.Horde;
+
+// Death by the car's weapons, and the ragdoll switch.
+public sealed partial class Boss
+{
+    /// <summary>The weapons brought the boss's hit points to zero: it falls, pays its score and reveals the final chest.</summary>
+    public void OnDead()
+    {
+        if (!Enabled) return;
+        var body = Object.Get<Rigidbody>();
+        if (body is not null) body.IsKinematic = true;
+        var collider = Object.Get<Collider>();
+        if (collider is not null) collider.IsTrigger = true;
+        if (anim is not null) anim.Enabled = false;
+
+        var horde = Live.Is(AIContoller.manager) ? AIContoller.manager : null;
+        if (horde is not null && horde.particles.Length > 0)
+            ObjectPool.Shared.Take(horde.particles[0], Transform.Position + DeathEffectOffset, Transform.Rotation);
+
+        if (agent is not null) agent.Enabled = false;
+        if (character is not null) character.Enabled = false;
+        // A dead boss throws nothing more, even if it died mid-roar.
+        StopSequence(throwing);
+        attackFireBall = false;
+        DisableRagdoll(true);
+        Play(deathClip);
+        Enabled = false;
+        sf?.ShowScore(score, true);
+        var gm = GameManager.inst;
+        if (Live.Is(gm)) gm!.finalChest?.SetActive(true);
+    }
+
+    /// <summary>False: the ragdoll's bodies kinematic and its colliders off (animated); true: the reverse (it falls).</summary>
+    public void DisableRagdoll(bool active)
+    {
+        if (!ragdollFound && playerRoot is not null)
+        {
+            ragdollFound = true;
+            playerRoot.Object.GetAll(ragdollBodies, inChildren: true, includeInactive: true);
+            playerRoot.Object.GetAll(ragdollColliders, inChildren: true, includeInactive: true);
+        }
+        if (active)
+        {
+            for (int i = 0; i < ragdollColliders.Count; i++) ragdollColliders[i].Enabled = true;
+            for (int i = 0; i < ragdollBodies.Count; i++)
+            {
+                ragdollBodies[i].IsKinematic = false;
+                ragdollBodies[i].WakeUp();
+            }
+        }
+        else
+        {
+            for (int i = 0; i < ragdollBodies.Count; i++) ragdollBodies[i].IsKinematic = true;
+            for (int i = 0; i < ragdollColliders.Count; i++) ragdollColliders[i].Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Rotway.Engine.Animation;
+using Rotway.Engine.Core;
+using Rotway.Engine.Navigation;
+using Rotway.Engine.Physics;
+using Rotway.Engine.Rendering;
+using Rotway.Kits.Weapons;
+
+namespace Rotway.Game.Horde;
+
+/// <summary>
+/// Keeps a pooled zombie (or, with <see cref="vehicle"/>, a traffic vehicle) reusable: re-arms it every time it is
+/// handed out, returns it to the shared pool after a delay when asked, and returns it on its own when it is far
+/// from the player and seen by no camera, lowering the horde's live count if it was still alive.
+/// </summary>
+public sealed class DestroyGameObject : Component
+{
+    /// <summary>Seconds between distance checks after the first one.</summary>
+    public const float CheckInterval = 0.5f;
+
+    /// <summary>Metres from the player beyond which an unseen object is returned (strictly beyond).</summary>
+    public float clearDistance = 150f;
+
+    /// <summary>Designer-set: the pooled object the distance rule returns (the zombie's own root).</summary>
+    public SceneObject? myRoot;
+
+    /// <summary>Designer-set: the renderer whose visibility keeps the object out.</summary>
+    public MeshRenderer? myBody;
+
+    /// <summary>The zombie behaviour on this object; its enabled flag says whether the zombie is alive.</summary>
+    public AICharacterControl? ai;
+
+    /// <summary>Designer-set: the object is a zombie, counted in the horde's live counts.</summary>
+    public bool human;
+
+    /// <summary>Designer-set: the object is a traffic vehicle, counted in the live vehicle count.</summary>
+    public bool vehicle;
+
+    /// <summary>Scaled seconds to the next distance check; not reset on reuse.</summary>
+    public float timeToCheck = 1f;
+
+    protected override void OnStart() => ai = Object.Get<AICharacterControl>();
+
+    /// <summary>Undoes whatever a death switched off, each time the object is handed out again.</summary>
+    protected override void OnEnable()
+    {
+        var body = Object.Get<Rigidbody>();
+        if (body is not null) body.IsKinematic = false;
+        var collider = Object.Get<Collider>();
+        if (collider is not null) collider.IsTrigger = false;
+        var animator = Object.Get<Animator>();
+        if (animator is not null) animator.Enabled = true;
+        var agent = Object.Get<NavAgent>();
+        if (agent is not null) agent.Enabled = true;
+        if (Object.Get<ILocomotion>() is Component motor) motor.Enabled = true;
+        ai ??= Object.Get<AICharacterControl>();
+        if (ai is null) return;
+        ai.Enabled = true;
+        Object.Get<IRagdollSwitch>()?.DisableRagdoll(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        var horde = AIContoller.manager;
+        var player = Live.Is(horde) ? horde!.pl : null;
+        if (player is null || player.Object.IsDestroyed) return;
+        if (timeToCheck > 0f)
+        {
+            timeToCheck -= Time.Delta;
+            return;
+        }
+        timeToCheck = CheckInterval;
+        bool far = Vector3.DistanceSquared(Transform.Position, player.Position) > clearDistance * clearDistance;
+        bool seen = myBody is not null && myBody.IsVisible;
+        if (!far || seen) return;
+
+        // Alive means the behaviour was still on; a dead zombie's count was lowered by its death.
+        bool alive = ai is not null && ai.Enabled;
+        ReturnToPool(myRoot);
+        if (human && alive)
+        {
+            if (ai!.skeleton) horde!.currentSkeletons--;
+            else horde!.currentHumans--;
+        }
+        if (vehicle) horde!.currentVehicles--;
+    }
+
+    /// <summary>
+    /// Returns this object to the shared pool after <paramref name="time"/> seconds of scaled time (0: next frame).
+    /// The live counts are not touched; a deactivation before then cancels it.
+    /// </summary>
+    public void SetDestroy(float time) => StartSequence(setDestrying(time));
+
+    private IEnumerator<Wait> setDestrying(float time)
+    {
+        yield return Wait.Seconds(time);
+        ReturnToPool(Object);
+    }
+
+    // Vehicles are ordinary objects, not pool copies: one that leaves play is destroyed instead.
+    private static void ReturnToPool(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        var copy = obj.Get<PooledObject>();
+        if (copy is null) Destroy(obj);
+        else if (!copy.IsIdle) copy.Return();
+    }
+}

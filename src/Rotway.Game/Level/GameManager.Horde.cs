@@ -1,0 +1,20 @@
+using Rotway.Engine.Core;
+using Rotway.Game.Horde;
+
+namespace Rotway.Game.Level;
+
+public sealed partial class GameManager
+{
+    private readonly List<DestroyGameObject> cleanUps = new(64);
+
+    partial void ReturnTheHorde()
+    {
+        cleanUps.Clear();
+        Scene.FindAll(cleanUps);
+        for (int i = 0; i < cleanUps.Count; i++)
+        {
+            if (cleanUps[i].IsActiveAndEnabled) cleanUps[i].SetDestroy(0f);
+        }
+        cleanUps.Clear();
+    }
+}

@@ -1,0 +1,67 @@
+using Rotway.Desktop.Cli;
+
+namespace Rotway.Desktop.Tests;
+
+public class CommandLineTests
+{
+    private static (CliOutcome Outcome, string Output, string Error) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var outcome = new DesktopCommandLine(new[] { 0, 1 }).Parse(args, output, error);
+        return (outcome, output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames abc", "abc")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--seconds -1", "--seconds")]
+    [InlineData("--scene 9", "no such scene")]
+    [InlineData("--fixed-dt 0", "--fixed-dt")]
+    [InlineData("--width 10", "--width")]
+    [InlineData("--headless --frames 5 --screenshot a.png", "--headless")]
+    [InlineData("--screenshot a.png", "--frames or --seconds")]
+    [InlineData("--screenshot a.png --frames x", "'x'")]
+    public void BadFlagsOrValues_ExitWithStatusTwo_NamingTheReason_AndShowTheUsage(string args, string reason)
+    {
+        var (outcome, _, error) = Parse(args.Split(' '));
+        Assert.Null(outcome.Options);
+        Assert.Equal(DesktopCommandLine.UsageError, outcome.ExitCode);
+        Assert.Contains(reason, error);
+        Assert.Contains("Usage:", error);
+    }
+
+    [Fact]
+    public void Help_PrintsTheUsage_AndExitsCleanly()
+    {
+        var (outcome, output, _) = Parse("--help");
+        Assert.Null(outcome.Options);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Contains("--screenshot", output);
+        Assert.Contains("--headless", output);
+    }
+
+    [Fact]
+    public void EveryFlag_ReachesTheRunOptions()
+    {
+        var (outcome, _, _) = Parse("--scene", "1", "--frames", "240", "--seconds", "2.5", "--screenshot", "s.png", "--fixed-dt", "0.02",
+            "--seed", "7", "--data-dir", "d", "--stats", "--width", "800", "--height", "600", "--fullscreen", "--e2e-log");
+        var o = Assert.IsType<RunOptions>(outcome.Options);
+        Assert.Equal(new RunOptions
+        {
+            Scene = 1, Frames = 240, Seconds = 2.5, ScreenshotPath = "s.png", FixedDt = 0.02, Seed = 7, DataDir = "d",
+            Stats = true, Width = 800, Height = 600, Fullscreen = true, EchoEvents = true,
+        }, o);
+    }
+
+    [Fact]
+    public void NoFlags_RunsSceneZeroInAWindowAtSixtyFramesASecondOfFixedTime()
+    {
+        var o = Assert.IsType<RunOptions>(Parse().Outcome.Options);
+        Assert.Equal(0, o.Scene);
+        Assert.False(o.Headless);
+        Assert.Null(o.Frames);
+        Assert.Equal(1.0 / 60.0, o.FixedDt, 9);
+    }
+}

@@ -1,0 +1,42 @@
+using Rotway.Desktop.Cli;
+using Rotway.Desktop.Hosting;
+
+namespace Rotway.Desktop.Tests;
+
+[Collection(RunStatsCollection.Name)]
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("rotway-headless-").FullName;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void EveryScene_RunsHeadless_AndLeavesSettingsAndLogInTheDataDir(int scene)
+    {
+        var options = new RunOptions { Scene = scene, Headless = true, Frames = 120, DataDir = folder };
+        Assert.Equal(0, DesktopApp.Run(options, _ => null));
+        Assert.True(File.Exists(Path.Combine(folder, "settings.json")));
+        Assert.Contains($"scene {scene}", File.ReadAllText(Path.Combine(folder, "rotway.log")));
+    }
+
+    [Fact]
+    public void WithoutADisplay_AWindowedRunStopsWithStatusOne_BeforeTouchingTheWindow()
+    {
+        var options = new RunOptions { Frames = 1, DataDir = folder };
+        Assert.Equal(1, DesktopApp.Run(options, _ => null));
+        Assert.False(File.Exists(Path.Combine(folder, "settings.json")));
+    }
+
+    [Fact]
+    public void Seconds_StopsTheRunOnceThatMuchGameTimeHasPassed()
+    {
+        var options = new RunOptions { Headless = true, Seconds = 1, FixedDt = 0.05, DataDir = folder };
+        using var session = new GameSession(options, DataPaths.Resolve(folder, _ => null), SceneCatalog.Create(echoEvents: false));
+        var stats = new FrameStats(100);
+        Assert.Equal(0, HeadlessRunner.Run(options, session, stats));
+        Assert.Equal(20, stats.Frames);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}

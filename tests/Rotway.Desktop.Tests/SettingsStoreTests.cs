@@ -1,0 +1,76 @@
+using Rotway.Desktop.Settings;
+using Rotway.Engine.Input;
+
+namespace Rotway.Desktop.Tests;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("rotway-settings-").FullName;
+    private readonly List<string> log = new();
+
+    private string SettingsPath => Path.Combine(folder, "settings.json");
+
+    private SettingsStore Store() => new(SettingsPath, log.Add);
+
+    [Fact]
+    public void SavedSettings_LoadBackTheSame_AndTheOldFileIsKeptAsBak()
+    {
+        var store = Store();
+        var settings = new DesktopSettings { WindowMode = WindowMode.Borderless, Width = 1600, Shadows = ShadowQuality.Map, MasterVolume = 0.25f };
+        settings.KeyBindings.Fire = new[] { Key.F, Key.RightControl };
+        Assert.True(store.Save(new DesktopSettings()));
+        Assert.True(store.Save(settings));
+
+        var loaded = store.Load();
+        Assert.Equal(WindowMode.Borderless, loaded.WindowMode);
+        Assert.Equal(1600, loaded.Width);
+        Assert.Equal(ShadowQuality.Map, loaded.Shadows);
+        Assert.Equal(0.25f, loaded.MasterVolume);
+        Assert.Equal(new[] { Key.F, Key.RightControl }, loaded.KeyBindings.Fire);
+        Assert.Contains("\"Windowed\"", File.ReadAllText(SettingsPath + ".bak"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Empty(log);
+    }
+
+    [Theory]
+    [InlineData("{ not json", "settings.json")]
+    [InlineData("{ \"Width\": \"wide\" }", "Width")]
+    [InlineData("{ \"Width\": 10 }", "Width 10")]
+    [InlineData("{ \"MasterVolume\": 3 }", "MasterVolume")]
+    [InlineData("{ \"Shadows\": \"Sometimes\" }", "Shadows")]
+    [InlineData("{ \"KeyBindings\": { \"Fire\": [\"NoSuchKey\"] } }", "Fire")]
+    public void ABadFile_IsSetAsideAndNamedInTheLog_AndDefaultsAreUsed(string text, string named)
+    {
+        File.WriteAllText(SettingsPath, text);
+        var loaded = Store().Load();
+        Assert.Equal(1280, loaded.Width);
+        Assert.False(File.Exists(SettingsPath));
+        Assert.Equal(text, File.ReadAllText(SettingsPath + ".corrupt-1"));
+        var line = Assert.Single(log);
+        Assert.Contains(SettingsPath, line);
+        Assert.Contains(named, line);
+    }
+
+    [Fact]
+    public void ASecondBadFile_DoesNotOverwriteTheFirstOneSetAside()
+    {
+        File.WriteAllText(SettingsPath, "first");
+        Store().Load();
+        File.WriteAllText(SettingsPath, "second");
+        Store().Load();
+        Assert.Equal("first", File.ReadAllText(SettingsPath + ".corrupt-1"));
+        Assert.Equal("second", File.ReadAllText(SettingsPath + ".corrupt-2"));
+    }
+
+    [Fact]
+    public void NoFile_GivesDefaults_Silently()
+    {
+        var loaded = Store().Load();
+        Assert.True(loaded.VSync);
+        Assert.Equal(ShadowQuality.Blob, loaded.Shadows);
+        Assert.False(loaded.Antialiasing);
+        Assert.Empty(log);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}

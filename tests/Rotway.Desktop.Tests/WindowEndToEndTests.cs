@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace Rotway.Desktop.Tests;
+
+/// <summary>
+/// The real game window under Xvfb, driven with xdotool as a player would: a click on the test scene's button
+/// and a press of C must both reach the scene (it prints a line for each), and the run leaves its log in the
+/// data folder it was given.
+/// </summary>
+public sealed class WindowEndToEndTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("rotway-e2e-").FullName;
+
+    [WindowFact]
+    public void AClickOnTheButtonAndAKeyPress_ReachTheGame()
+    {
+        string game = GameProcess.GamePath();
+        string script = Path.Combine(folder, "drive.sh");
+        // The button's centre at 1280x720 is (160, 636). xdotool's quick "click" can fall between two input
+        // polls, so press and release are sent apart, as a finger would.
+        File.WriteAllText(script, $$"""
+            set -u
+            dotnet "{{game}}" --data-dir "{{folder}}" --e2e-log --seconds 40 > "{{folder}}/out.txt" 2> "{{folder}}/err.txt" &
+            pid=$!
+            for i in $(seq 1 160); do grep -q 'e2e: ready' "{{folder}}/out.txt" && break; sleep 0.25; done
+            for attempt in 1 2 3; do
+              xdotool mousemove 160 636 sleep 0.3 mousedown 1 sleep 0.2 mouseup 1 sleep 0.4 key c
+              for i in $(seq 1 20); do
+                grep -q 'e2e: click' "{{folder}}/out.txt" && grep -q 'e2e: key C' "{{folder}}/out.txt" && break 2
+                sleep 0.25
+              done
+            done
+            kill $pid 2>/dev/null
+            wait $pid 2>/dev/null
+            cat "{{folder}}/out.txt"
+            """);
+        var start = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", script }) start.ArgumentList.Add(arg);
+        using var run = Process.Start(start)!;
+        var stderr = run.StandardError.ReadToEndAsync();
+        string output = run.StandardOutput.ReadToEnd();
+        Assert.True(run.WaitForExit(90_000), "the driven run did not finish");
+        string log = File.Exists(Path.Combine(folder, "err.txt")) ? File.ReadAllText(Path.Combine(folder, "err.txt")) : stderr.Result;
+        Assert.True(output.Contains("e2e: ready"), $"the window never came up.\n{output}\n{log}");
+        Assert.True(output.Contains("e2e: click"), $"the click did not reach the button.\n{output}");
+        Assert.True(output.Contains("e2e: key C"), $"the key press did not reach the game.\n{output}");
+        Assert.True(File.Exists(Path.Combine(folder, "rotway.log")));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
