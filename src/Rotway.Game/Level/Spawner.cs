@@ -1,5 +1,6 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Storage;
+using Rotway.Game.Level.Hud;
 using Rotway.Kits.Vehicles;
 using Rotway.Kits.Weapons;
 
@@ -7,7 +8,8 @@ namespace Rotway.Game.Level;
 
 /// <summary>
 /// Creates the car chosen in the garage at the checkpoint's start pose when the level starts, points the chase
-/// camera at it, and hides the weapon-switch button for a car with a single weapon. Acts once, when first enabled.
+/// camera at it, routes its sounds to the level's car mixer, gives it the keyboard weapon controls, and hides the
+/// weapon-switch button for a car with a single weapon. Acts once, when first enabled.
 /// </summary>
 public sealed class Spawner : Component
 {
@@ -38,6 +40,9 @@ public sealed class Spawner : Component
         // The car's engine and tyre sounds go through the level's car mixer, which mutes them on panels and at death.
         var controller = Car.Get<CarController>();
         if (controller is not null && gm.carGroup is not null) controller.OutputGroup = gm.carGroup;
+
+        // Keys for the weapons belong to the level, not to the car model (the garage shows the same cars).
+        if (Car.Get<PlayerWeaponInput>() is null) Car.Add<PlayerWeaponInput>();
 
         var weapons = Scene.Find<WeaponController>();
         if (btnSwitch is not null && (weapons is null || weapons.WeaponLists.Count <= 1)) btnSwitch.SetActive(false);

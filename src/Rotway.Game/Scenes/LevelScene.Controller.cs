@@ -32,9 +32,9 @@ public sealed partial class LevelScene
         gm.sectors = sectors;
         gm.carMixer = carMixer;
         gm.carGroup = carGroup;
-        gm.audioSource = audioSource;
+        gm.audioSource = horde.Effects.DeathSound;
         gm.explPref = explosion;
-        // The boss template (bossPref) comes with the boss.
+        gm.bossPref = boss;
 
         gm.hpObj = hud.HitPoints;
         gm.hpBar = hud.HitPointsBar;

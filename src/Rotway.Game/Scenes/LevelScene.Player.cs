@@ -1,11 +1,9 @@
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
+using Rotway.Game.Content.Templates;
 using Rotway.Game.Level;
-using Rotway.Game.Builders.LevelParts;
-using Rotway.Kits.Fire;
 using Rotway.Kits.Vehicles;
-using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Builders;
 
@@ -17,14 +15,13 @@ public sealed partial class LevelScene
     private CameraRig rig = null!;
     private AudioMixer carMixer = null!;
     private AudioMixerGroup carGroup = null!;
-    private Template audioSource = null!;
     private Template explosion = null!;
     private Spawner spawner = null!;
 
     /// <summary>
     /// The player's side: the car templates in garage order, the chase camera (tagged "MainCamera", with the
-    /// listener), the car mixer and its group, the pooled one-shot sound template, the wreck's fire, the spawner
-    /// that makes the chosen car at the checkpoint, and the attract mode that drives it when asked.
+    /// listener), the car mixer and its group, the car's explosion, the spawner that makes the chosen car at the
+    /// checkpoint, and the attract mode that drives it when asked.
     /// </summary>
     private void BuildPlayer()
     {
@@ -40,28 +37,13 @@ public sealed partial class LevelScene
         carGroup = carMixer.CreateGroup("Car");
         carMixer.ExposeParameter(CarVolume, carGroup);
 
-        audioSource = new Template("OneShotSound", static () =>
-        {
-            var obj = new SceneObject("OneShotSound");
-            var source = obj.Add<AudioSource>();
-            source.SpatialBlend = 1f;
-            source.MinDistance = 3f;
-            source.MaxDistance = 60f;
-            obj.Add<PooledObject>();
-            return obj;
-        });
-        explosion = new Template("CarFire", static () =>
-        {
-            var obj = new SceneObject("CarFire");
-            FireVisuals.AddFlames(obj.Transform, 1.2f);
-            return obj;
-        });
+        explosion = EffectTemplates.CarExplosion();
 
         var spawnerObject = new SceneObject("Spawner");
         spawner = spawnerObject.Add<Spawner>();
         spawner.cam = rig;
         spawner.btnSwitch = hud.SwitchWeapon.Object;
-        spawner.cars = PlaceholderCars.CreateAll(catalog);
+        spawner.cars = CarTemplates.All(catalog);
 
         spawnerObject.Add<AttractMode>().Road = level.Road;
     }

@@ -5,7 +5,7 @@ using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content;
 using Rotway.Game.Level;
-using Rotway.Game.Builders.LevelParts;
+using Rotway.Game.Content.Models;
 using Rotway.Kits.Traffic;
 
 namespace Rotway.Game.Builders;
@@ -70,7 +70,7 @@ public sealed partial class LevelScene
         bossSpawn = boss.Transform;
     }
 
-    /// <summary>A chest facing the oncoming car, with a trigger the car drives into and a beam that shows it from afar.</summary>
+    /// <summary>A chest facing the oncoming car, with a trigger the car drives into (the model brings the beam that shows it from afar).</summary>
     private SceneObject BuildChest(ChestData data, Transform parent)
     {
         var obj = new SceneObject(data.IsFinal ? "Final chest" : "Chest " + data.Id.ToString(CultureInfo.InvariantCulture), parent) { Layer = PhysicsLayers.Trigger };
@@ -83,17 +83,7 @@ public sealed partial class LevelScene
         trigger.Size = new Vector3(2.4f, 2.4f, 2.4f);
         trigger.Center = new Vector3(0f, 1.2f, 0f);
 
-        var model = new SceneObject("Model", obj.Transform).Add<MeshRenderer>();
-        model.Mesh = ChestModel.Body;
-        model.Outline = true;
-        var beam = new SceneObject("Beam", obj.Transform);
-        beam.Transform.LocalPosition = new Vector3(0f, 0.5f * ChestModel.BeamHeight, 0f);
-        var glow = beam.Add<MeshRenderer>();
-        glow.Mesh = ChestModel.Beam;
-        glow.Color = ChestModel.BeamColour;
-        glow.Unlit = true;
-        glow.Transparent = true;
-        glow.CastShadows = false;
+        ChestModel.Build(obj.Transform);
         return obj;
     }
 
@@ -107,10 +97,10 @@ public sealed partial class LevelScene
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(2f * level.Bounds.SideDistance, 12f, GateDepth);
         trigger.Center = new Vector3(0f, 4f, 0f);
-        // Sectors are shown to the player counted from 1: this gate leads into the sector numbered id + 1.
-        var model = new SceneObject("Model", obj.Transform).Add<MeshRenderer>();
-        model.Mesh = GateModel.Build(gate.Width, gate.Id + 1);
-        model.IsStatic = true;
+        var model = SectorGateModel.Build(obj.Transform, gate.Id, gate.Width);
+        // Gates never move: bake them into the scenery like the props.
+        var parts = model.GetAll<MeshRenderer>(inChildren: true);
+        for (int i = 0; i < parts.Length; i++) parts[i].IsStatic = true;
     }
 
     /// <summary>

@@ -58,6 +58,7 @@ public sealed partial class LevelScene
         hud = LevelHudBuilder.Build();
         yield return 0.85f;
         BuildPlayer();
+        BuildHorde();
         yield return 0.95f;
         WireController();
         BuildDeveloperTools();

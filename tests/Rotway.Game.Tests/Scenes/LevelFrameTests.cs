@@ -1,3 +1,5 @@
+using Rotway.Game.Horde;
+
 namespace Rotway.Game.Tests.Builders;
 
 [Collection("Game")]
@@ -7,8 +9,10 @@ public class LevelFrameTests
     public void SteadyPlay_AllocatesNothingPerFrame()
     {
         // The car drives itself through the first sector: the atmosphere follows it, the counters watch the
-        // controller, the HUD and the car's weapon input run.
+        // controller, the HUD and the car's weapon input run. The horde stays away: its frames are its own tests'.
         using var level = new LevelHost(autopilot: true);
+        CreateAI.inst!.createHumans = false;
+        CreateAI.inst.createVehicles = false;
         level.Host.Step(240);
         long before = GC.GetAllocatedBytesForCurrentThread();
         level.Host.Step(120);

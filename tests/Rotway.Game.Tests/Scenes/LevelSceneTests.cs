@@ -6,6 +6,7 @@ using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Game.Builders.LevelParts;
 using Rotway.Game.Content;
+using Rotway.Game.Horde;
 using Rotway.Game.Level;
 using Rotway.Game.Level.Hud;
 using Rotway.Game.Tests.Content;
@@ -182,6 +183,28 @@ public class LevelSceneTests
         Assert.InRange(toCar.Length(), 4f, 12f);
         Assert.True(Vector3.Dot(Vector3.Normalize(toCar), car.Transform.Forward) > 0.8f, "the camera is not behind the car");
         Assert.Same(level.Manager.carGroup, car.Get<CarController>()!.EngineAudio!.Output);
+    }
+
+    [Fact]
+    public void Horde_ComesFromTheFirstSectorsSpawnPoints_AheadOfTheWaitingCar()
+    {
+        using var level = new LevelHost();
+        level.Host.Advance(10f);
+        var gm = level.Manager;
+        var zombies = new List<AICharacterControl>();
+        Scene.FindAll(zombies);
+        Assert.NotEmpty(zombies);
+        Assert.Equal(zombies.Count, AIContoller.manager!.currentHumans);
+        var car = Scene.Find<CarController>()!.Transform.Position;
+        foreach (var zombie in zombies)
+        {
+            var at = zombie.Transform.Position;
+            Assert.True(Data.Road.NearestDistance(at).Distance < Data.Sectors[0].End, $"a zombie at {at} is past the first sector");
+            Assert.True(Vector3.Distance(at, car) < 100f, $"a zombie at {at} is far from the car");
+        }
+        Assert.NotNull(gm.bossPref);
+        Assert.NotNull(gm.audioSource);
+        Assert.NotNull(gm.explPref);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Navigation;
 using Rotway.Game.Content;
+using Rotway.Game.Content.Models;
 
 namespace Rotway.Game.Builders.LevelParts;
 
@@ -44,9 +45,9 @@ public static class LevelNavigationBuilder
             {
                 var prop = props[p];
                 if (!prop.Blocks) continue;
-                var model = PropMeshes.For(prop.Kind);
-                var footprint = new Vector3(model.ColliderSize.X * prop.Size.X, 0f, model.ColliderSize.Z * prop.Size.Z);
-                description.Obstacles.Add(NavObstacle.Box(prop.Position, 0.5f * footprint.X, 0.5f * footprint.Z, prop.YawDegrees));
+                // The footprint of what the car runs into (a pine's trunk, not its crown), centred on the prop.
+                var (_, size) = PropModels.ColliderBox(prop.Kind, prop.Size);
+                description.Obstacles.Add(NavObstacle.Box(prop.Position, 0.5f * size.X, 0.5f * size.Z, prop.YawDegrees));
             }
         }
         for (int w = 0; w < level.Water.Count; w++) AddWaterObstacles(description, level, level.Water[w]);
