@@ -1,6 +1,9 @@
+using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
+using Rotway.Engine.Physics;
 using Rotway.Engine.Storage;
+using Rotway.Game.Horde;
 using Rotway.Game.Level;
 using Rotway.Game.Level.Hud;
 using Rotway.Kits.Vehicles;
@@ -33,6 +36,27 @@ public class AttractModeTests
         Assert.True(attract.AtEndPanel);
         Assert.False(Scene.Find<FireButtonHandler>()!.Fire);
         Assert.Same(attract.Pilot, Scene.Find<CarController>()!.InputSource);
+    }
+
+    [Fact]
+    public void Autopilot_FiresAtWhatItSeesAhead_AndOnlyThen()
+    {
+        using var level = new LevelHost(autopilot: true);
+        CreateAI.inst!.createHumans = false;
+        level.Host.Step(10);
+        var car = Scene.Find<CarController>()!;
+        var trigger = Scene.Find<FireButtonHandler>()!;
+        var gun = Scene.Find<WeaponController>()!.WeaponLists[0];
+        level.Host.Step(20);
+        Assert.False(trigger.Fire);
+        Assert.Equal(0, gun.ShotsFired);
+
+        var target = new SceneObject("Target") { Tag = Tags.Human };
+        target.Transform.Position = car.Transform.Position + car.Transform.Forward * 30f + Vector3.UnitY;
+        target.Add<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+        level.Host.Step(20);
+        Assert.True(trigger.Fire);
+        Assert.True(gun.ShotsFired > 0);
     }
 
     [Fact]
