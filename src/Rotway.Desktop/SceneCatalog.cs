@@ -1,19 +1,26 @@
 using Rotway.Desktop.TestScene;
 using Rotway.Engine.Core;
+using Rotway.Game.Builders;
 
 namespace Rotway.Desktop;
 
 /// <summary>
-/// The scenes this build runs, by build index: the one place that chooses them, so the game's own scenes
-/// replace these test scenes here and nowhere else.
+/// The scenes this build runs, by build index: the game's own four (0 logo, 1 garage, 2 level, 3 loading) and,
+/// from 10 on, the host's test scenes (10 every path of the host, 11 the 300-object render bench, 12 a still
+/// frame check, 13 the kits on the road).
 /// </summary>
 internal static class SceneCatalog
 {
-    public static readonly IReadOnlyCollection<int> Indices = new[] { 0, 1, 2, 3 };
+    public const int HostTest = 10;
+    public const int RenderBench = 11;
+    public const int FrameCheck = 12;
+    public const int KitDemo = 13;
 
-    public static SceneRegistry Create(bool echoEvents) => new SceneRegistry()
-        .Add(0, "DesktopTest", scene => DesktopTestScene.Build(scene, echoEvents))
-        .Add(1, "RenderBench", RenderBenchScene.Build)
-        .Add(2, "FrameCheck", FrameCheckScene.Build)
-        .Add(3, "KitDemo", KitDemoScene.Build);
+    public static readonly IReadOnlyCollection<int> Indices = new[] { 0, 1, 2, 3, HostTest, RenderBench, FrameCheck, KitDemo };
+
+    public static SceneRegistry Create(bool echoEvents) => GameScenes.Registry()
+        .Add(HostTest, "DesktopTest", scene => DesktopTestScene.Build(scene, echoEvents))
+        .Add(RenderBench, "RenderBench", RenderBenchScene.Build)
+        .Add(FrameCheck, "FrameCheck", FrameCheckScene.Build)
+        .Add(KitDemo, "KitDemo", KitDemoScene.Build);
 }

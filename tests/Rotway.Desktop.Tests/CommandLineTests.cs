@@ -18,6 +18,7 @@ public class CommandLineTests
     [InlineData("--frames 0", "--frames")]
     [InlineData("--seconds -1", "--seconds")]
     [InlineData("--scene 9", "no such scene")]
+    [InlineData("--scene 4", "no such scene")]
     [InlineData("--fixed-dt 0", "--fixed-dt")]
     [InlineData("--width 10", "--width")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--headless")]

@@ -20,7 +20,7 @@ public sealed class WindowEndToEndTests : IDisposable
         // polls, so press and release are sent apart, as a finger would.
         File.WriteAllText(script, $$"""
             set -u
-            dotnet "{{game}}" --data-dir "{{folder}}" --e2e-log --seconds 40 > "{{folder}}/out.txt" 2> "{{folder}}/err.txt" &
+            dotnet "{{game}}" --scene 10 --data-dir "{{folder}}" --e2e-log --seconds 40 > "{{folder}}/out.txt" 2> "{{folder}}/err.txt" &
             pid=$!
             for i in $(seq 1 160); do grep -q 'e2e: ready' "{{folder}}/out.txt" && break; sleep 0.25; done
             for attempt in 1 2 3; do

@@ -27,7 +27,7 @@ public sealed class WindowPictureTests : IDisposable
             top = camera.WorldToScreenPoint(FrameCheckScene.Top);
         }
         string shot = Path.Combine(folder, "frame.png");
-        string output = GameProcess.UnderXvfb("dotnet", GameProcess.GamePath(), "--scene", "2", "--frames", "3", "--screenshot", shot, "--data-dir", folder);
+        string output = GameProcess.UnderXvfb("dotnet", GameProcess.GamePath(), "--scene", "12", "--frames", "3", "--screenshot", shot, "--data-dir", folder);
         Assert.True(File.Exists(shot), $"no screenshot.\n{output}");
 
         var r = GameProcess.Pixel(shot, (int)right.X, (int)right.Y);

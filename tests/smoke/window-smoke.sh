@@ -25,7 +25,7 @@ trap 'rm -rf "$tmp"' EXIT
 dotnet build -c Release src/Rotway.Desktop >/dev/null
 status=0
 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --no-build --project src/Rotway.Desktop -- \
-  --frames 240 --screenshot "$tmp/shot.png" --stats --data-dir "$tmp/data" >"$tmp/out.txt" 2>"$tmp/err.txt" || status=$?
+  --scene 10 --frames 240 --screenshot "$tmp/shot.png" --stats --data-dir "$tmp/data" >"$tmp/out.txt" 2>"$tmp/err.txt" || status=$?
 if [ "$status" -ne 0 ]; then
   echo "smoke: the windowed run exited with $status" >&2
   cat "$tmp/err.txt" >&2

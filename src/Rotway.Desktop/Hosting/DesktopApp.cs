@@ -25,6 +25,7 @@ internal static class DesktopApp
 
         Rotway.Game.LevelSettings.ProbeUrl = options.ProbeUrl ?? settings.ProbeUrl;
         Rotway.Game.LevelSettings.ShowStatusOverlay = settings.ShowStatusOverlay;
+        Rotway.Game.Level.GameRun.Autopilot = options.Autopilot;
         RunStats.Clear();
         using var session = new GameSession(options, paths, SceneCatalog.Create(options.EchoEvents));
         session.Context.MakeCurrent();

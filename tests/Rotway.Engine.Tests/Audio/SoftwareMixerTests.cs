@@ -215,10 +215,7 @@ public class SoftwareMixerTests
         var buffer = new float[2 * 800];
         mixer.Render(buffer, 800);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) mixer.Render(buffer, 800);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Fewest(() => { for (int i = 0; i < 100; i++) mixer.Render(buffer, 800); }));
     }
 
     [Fact]

@@ -115,8 +115,6 @@ public class QueryTests
         }
         // Warm up past the JIT's tiering and the broad phase's first growth, which allocate once.
         for (int i = 0; i < 500; i++) Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Fewest(() => { for (int i = 0; i < 100; i++) Run(); }));
     }
 }

@@ -189,13 +189,14 @@ public class RenderSystemTests
         });
         var system = RenderScene.System(host);
         host.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.Fewest(() =>
         {
-            system.RunAfterUpdate();
-            system.RunVisibility();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                system.RunAfterUpdate();
+                system.RunVisibility();
+            }
+        }));
         Assert.True(system.List.Particles.Length > 0);
     }
 

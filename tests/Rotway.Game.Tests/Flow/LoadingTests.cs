@@ -86,7 +86,7 @@ public class LoadingTests
         using var host = Host(steps: 1, LoadMode.Single);
         LoadingManager.LoadScene(1);
         Assert.True(host.RunUntil(() => manager?.loadingText?.Value == "Complete", 6));
-        Assert.Equal(1f, manager.progressBar!.FillAmount);
+        Assert.Equal(1f, manager!.progressBar!.FillAmount);
         int framesToSwitch = 0;
         while (Scenes.Active.Name == "Loading" && framesToSwitch < 120)
         {
