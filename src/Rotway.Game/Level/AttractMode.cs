@@ -1,32 +1,48 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Game.Content;
+using Rotway.Game.Horde;
 using Rotway.Kits.Vehicles;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Level;
 
 /// <summary>
-/// When <see cref="GameRun.Autopilot"/> is set, hands the player's car to the vehicle kit's autopilot along the
-/// road's centre line and fires whenever the autopilot sees a target ahead. Once an end panel shows it lets go of
-/// the trigger and waits: moving on to the next sector is the panel buttons' work.
+/// When <see cref="GameRun.Autopilot"/> is set, the level plays itself: the vehicle kit's autopilot drives the road's
+/// centre line, the car swerves to run down zombies close ahead and to pick up the current sector's chests, fires
+/// whenever a target is in front, and the end panels are answered as a player would (next sector, or a restart
+/// after a game over or the win). For demos, soak runs and benchmarks.
 /// </summary>
-public sealed class AttractMode : Component
+public sealed class AttractMode : Component, ICarInput
 {
     /// <summary>The road whose centre line the car follows.</summary>
     public RoadPath? Road;
 
-    /// <summary>Cruising speed on the straight, m/s.</summary>
-    public float TargetSpeed = 20f;
+    /// <summary>Cruising speed on the straight, m/s: slow enough for the horde to close in.</summary>
+    public float TargetSpeed = 14f;
+
+    /// <summary>Real seconds an end panel stays before the autopilot answers it.</summary>
+    public float PanelPause = 1f;
 
     private readonly List<Vector3> path = new();
+    private readonly List<AICharacterControl> zombies = new(32);
+    private readonly List<Chest> chests = new(16);
     private Autopilot? pilot;
+    private CarController? car;
     private FireButtonHandler? trigger;
+    private Transform? target;
+    private bool targetIsZombie;
+    private float retarget;
+    private float panelShownFor;
+    private bool answered;
+    private Vector3 lastCarPosition;
+    private float stuckFor;
+    private float noTargetsFor;
 
     /// <summary>The autopilot driving the car, once it has one.</summary>
     public Autopilot? Pilot => pilot;
 
-    /// <summary>True once an end panel stopped the drive.</summary>
+    /// <summary>True while an end panel shows.</summary>
     public bool AtEndPanel { get; private set; }
 
     protected override void OnStart()
@@ -39,20 +55,119 @@ public sealed class AttractMode : Component
         if (pilot is null && !TakeTheWheel()) return;
         var gm = GameManager.inst;
         AtEndPanel = gm is not null && (IsShown(gm.panelScore) || IsShown(gm.panelGameWin) || IsShown(gm.panelGameOver));
-        if (trigger is null) return;
         if (AtEndPanel)
         {
-            // Seam: the next-sector button is pressed here once the level's panel buttons do their work.
-            trigger.Fire = false;
+            if (trigger is not null) trigger.Fire = false;
+            AnswerPanel(gm!);
             return;
         }
-        trigger.Fire = pilot!.WantsFire;
+        answered = false;
+        panelShownFor = 0f;
+        if (car!.InputSource != this) car.InputSource = this; // the autopilot claims the wheel when it starts
+
+        // A teleport (next sector, car reset) starts the drive again from where the car now is.
+        var position = car!.Transform.Position;
+        if (Vector3.DistanceSquared(position, lastCarPosition) > 30f * 30f) pilot!.SetPath(path);
+        lastCarPosition = position;
+
+        // Wedged while chasing something: give the wheel back to the autopilot (it knows how to back out) for a while.
+        stuckFor = target is not null && MathF.Abs(car.Speed) < 1f ? stuckFor + Time.Delta : 0f;
+        if (stuckFor > 1.5f)
+        {
+            target = null;
+            noTargetsFor = 5f;
+            stuckFor = 0f;
+        }
+        noTargetsFor -= Time.Delta;
+        retarget -= Time.Delta;
+        if (retarget <= 0f && noTargetsFor <= 0f)
+        {
+            retarget = 0.25f;
+            ChooseTarget();
+        }
+        if (target is not null && !target.Object.ActiveInScene) target = null;
+        if (trigger is not null) trigger.Fire = pilot!.WantsFire || (targetIsZombie && target is not null && Bearing(target.Position, out float d) < 15f && d < 45f);
     }
 
-    /// <summary>Finds the player's car (made at start by the spawner) and puts the autopilot in charge of it.</summary>
+    /// <summary>Steers at the current target when there is one, otherwise the autopilot drives.</summary>
+    public CarInput ReadCarInput(CarController driven)
+    {
+        if (target is null || pilot is null) return pilot?.ReadCarInput(driven) ?? default;
+        var local = driven.Transform.InverseTransformPoint(target.Position);
+        float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
+        float steer = Math.Clamp(angle / 25f, -1f, 1f);
+        float throttle = driven.Speed < (targetIsZombie ? 13f : 9f) ? 1f : 0.1f;
+        return new CarInput(steer, throttle);
+    }
+
+    private void ChooseTarget()
+    {
+        target = null;
+        targetIsZombie = false;
+        var gm = GameManager.inst;
+        chests.Clear();
+        Scene.FindAll(chests);
+        float best = float.MaxValue;
+        for (int i = 0; i < chests.Count; i++)
+        {
+            if (gm is not null && chests[i].id != gm.sectorID) continue;
+            float bearing = Bearing(chests[i].Transform.Position, out float distance);
+            if (bearing < 40f && distance < 70f && distance < best && NearTheRoad(chests[i].Transform.Position, 12f))
+            {
+                best = distance;
+                target = chests[i].Transform;
+            }
+        }
+        chests.Clear();
+        if (target is not null) return;
+        zombies.Clear();
+        Scene.FindAll(zombies);
+        for (int i = 0; i < zombies.Count; i++)
+        {
+            if (!zombies[i].IsActiveAndEnabled) continue;
+            float bearing = Bearing(zombies[i].Transform.Position, out float distance);
+            if (bearing < 35f && distance > 4f && distance < 40f && distance < best && NearTheRoad(zombies[i].Transform.Position, 5f))
+            {
+                best = distance;
+                target = zombies[i].Transform;
+                targetIsZombie = true;
+            }
+        }
+        zombies.Clear();
+    }
+
+    /// <summary>Whether <paramref name="point"/> lies within <paramref name="margin"/> metres of the road's edge.</summary>
+    private bool NearTheRoad(Vector3 point, float margin)
+    {
+        var at = Road!.NearestDistance(point);
+        return MathF.Abs(at.Offset) < Road.WidthAt(at.Distance) * 0.5f + margin;
+    }
+
+    /// <summary>Degrees between the car's heading and <paramref name="point"/>, flat; <paramref name="distance"/> in metres.</summary>
+    private float Bearing(Vector3 point, out float distance)
+    {
+        var t = car!.Transform;
+        var to = point - t.Position;
+        to.Y = 0f;
+        distance = to.Length();
+        var forward = t.Forward;
+        forward.Y = 0f;
+        return EulerMath.Angle(forward, to);
+    }
+
+    private void AnswerPanel(GameManager gm)
+    {
+        panelShownFor += Time.RealDelta;
+        if (answered || panelShownFor < PanelPause) return;
+        answered = true;
+        if (IsShown(gm.panelScore)) gm.NextSector();
+        else gm.ResetGame();
+    }
+
+    /// <summary>Finds the player's car (made at start by the spawner) and takes its wheel.</summary>
     private bool TakeTheWheel()
     {
-        var car = Scene.Find<CarController>();
+        car = Scene.Find<CarController>();
         if (car is null || Road is null) return false;
         path.Clear();
         var samples = Road.Samples;
@@ -60,7 +175,9 @@ public sealed class AttractMode : Component
         pilot = car.Object.Add<Autopilot>();
         pilot.TargetSpeed = TargetSpeed;
         pilot.SetPath(path);
+        car.InputSource = this;
         trigger = car.Object.Get<FireButtonHandler>();
+        lastCarPosition = car.Transform.Position;
         return true;
     }
 
