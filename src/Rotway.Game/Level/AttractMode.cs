@@ -8,8 +8,9 @@ namespace Rotway.Game.Level;
 
 /// <summary>
 /// When <see cref="GameRun.Autopilot"/> is set, hands the player's car to the vehicle kit's autopilot along the
-/// road's centre line and fires whenever the autopilot sees a target ahead. Once an end panel shows it lets go of
-/// the trigger and waits: moving on to the next sector is the panel buttons' work.
+/// road's centre line and fires whenever the autopilot sees a target ahead. When an end panel shows it lets go of
+/// the trigger and, after <see cref="PanelSeconds"/> of real time, presses on as a player would: the next sector
+/// from the sector panel, a restart from the game-over and win panels, so an attract run goes on by itself.
 /// </summary>
 public sealed class AttractMode : Component
 {
@@ -19,9 +20,13 @@ public sealed class AttractMode : Component
     /// <summary>Cruising speed on the straight, m/s.</summary>
     public float TargetSpeed = 20f;
 
+    /// <summary>Real seconds an end panel stays up before the attract mode moves on.</summary>
+    public float PanelSeconds = 2f;
+
     private readonly List<Vector3> path = new();
     private Autopilot? pilot;
     private FireButtonHandler? trigger;
+    private float panelFor;
 
     /// <summary>The autopilot driving the car, once it has one.</summary>
     public Autopilot? Pilot => pilot;
@@ -39,14 +44,23 @@ public sealed class AttractMode : Component
         if (pilot is null && !TakeTheWheel()) return;
         var gm = GameManager.inst;
         AtEndPanel = gm is not null && (IsShown(gm.panelScore) || IsShown(gm.panelGameWin) || IsShown(gm.panelGameOver));
-        if (trigger is null) return;
-        if (AtEndPanel)
+        if (!AtEndPanel)
         {
-            // Seam: the next-sector button is pressed here once the level's panel buttons do their work.
-            trigger.Fire = false;
+            panelFor = 0f;
+            if (trigger is not null) trigger.Fire = pilot!.WantsFire;
             return;
         }
-        trigger.Fire = pilot!.WantsFire;
+        if (trigger is not null) trigger.Fire = false;
+        float before = panelFor;
+        panelFor += Time.RealDelta;
+        if (before < PanelSeconds && panelFor >= PanelSeconds) MoveOn(gm!);
+    }
+
+    /// <summary>What a player does at the panel on screen: the next sector, or a fresh start after the end of the run.</summary>
+    private static void MoveOn(GameManager gm)
+    {
+        if (IsShown(gm.panelScore)) gm.NextSector();
+        else gm.ResetGame();
     }
 
     /// <summary>Finds the player's car (made at start by the spawner) and puts the autopilot in charge of it.</summary>
