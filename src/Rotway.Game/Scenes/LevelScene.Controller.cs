@@ -69,6 +69,8 @@ public sealed partial class LevelScene
         var chestsInSector = new int[level.Sectors.Count];
         for (int s = 0; s < chestsInSector.Length; s++) chestsInSector[s] = level.Sectors[s].Chests.Count;
         scorePanel.chestsInLvl = chestsInSector;
+
+        LevelButtons.Bind(hud, gm);
     }
 
     /// <summary>The spawn-point authoring overlay (F2), a developer tool that stays out of sight unless called up.</summary>

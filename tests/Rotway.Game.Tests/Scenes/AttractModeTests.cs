@@ -6,6 +6,7 @@ using Rotway.Engine.Storage;
 using Rotway.Game.Horde;
 using Rotway.Game.Level;
 using Rotway.Game.Level.Hud;
+using Rotway.Game.Tests.Content;
 using Rotway.Kits.Vehicles;
 using Rotway.Kits.Weapons;
 
@@ -15,7 +16,7 @@ namespace Rotway.Game.Tests.Builders;
 public class AttractModeTests
 {
     [Fact]
-    public void Autopilot_DrivesIntoSectorZerosGate_AndTheSectorPanelShows()
+    public void Autopilot_DrivesIntoSectorZerosGate_ThenOnIntoTheNextSector()
     {
         RunStats.Clear();
         using var level = new LevelHost(autopilot: true, frameSeconds: 1f / 30f);
@@ -30,12 +31,33 @@ public class AttractModeTests
         Assert.Equal("Sector 1 passed", hud.SectorTitle.Value);
         Assert.True(RunStats.TryGet(RunCounters.SectorsCleared, out double sectors) && sectors == 1);
 
-        // At the panel the attract mode lets go of the trigger and waits for the next-sector button.
+        // At the panel the attract mode lets go of the trigger, then moves on to the next sector as a player would.
         var attract = Scene.Find<AttractMode>()!;
         level.Host.Step(5);
         Assert.True(attract.AtEndPanel);
         Assert.False(Scene.Find<FireButtonHandler>()!.Fire);
-        Assert.Same(attract.Pilot, Scene.Find<CarController>()!.InputSource);
+        Assert.True(level.Host.RunUntil(() => !hud.SectorPanel.ActiveInScene, 5 * 30));
+        level.Host.Step(30);
+        Assert.Equal(1f, Time.Scale);
+        Assert.Equal(1, gm.sectorID);
+        var car = Scene.Find<CarController>()!;
+        Assert.Same(attract.Pilot, car.InputSource);
+        var data = ShippedContent.Level;
+        Assert.InRange(data.Road.NearestDistance(car.Transform.Position).Distance, data.Sectors[1].Begin, data.Sectors[1].Begin + 60f);
+    }
+
+    [Fact]
+    public void AfterGameOver_TheAttractRunStartsTheLevelAgain()
+    {
+        using var level = new LevelHost(autopilot: true);
+        level.Host.Step(10);
+        var first = level.Manager;
+        first.CarDamage(first.m_carHP);
+        Assert.True(level.Host.RunUntil(() => first.panelGameOver!.ActiveInScene, 5 * 60), "no game-over panel");
+        Assert.True(level.Host.RunUntil(() => GameManager.inst is not null && GameManager.inst != first, 6 * 60), "the level did not start again");
+        level.Host.Step(30);
+        Assert.Equal(1f, Time.Scale);
+        Assert.IsType<Autopilot>(Scene.Find<CarController>()!.InputSource);
     }
 
     [Fact]

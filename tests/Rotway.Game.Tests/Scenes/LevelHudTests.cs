@@ -31,11 +31,33 @@ public class LevelHudTests
         Assert.Same(hud.Score, Scene.Find<ScoreFloating>()!.scoresInRoundTxt);
         Assert.Same(hud.SectorKilled, Scene.Find<ScorePanel>()!.killed);
 
-        // The handlers come with the level's sequences: until then no panel button does anything.
+        // Every panel button answers to one handler of the controller.
         foreach (var button in new[] { hud.Pause, hud.ResetCar, hud.NextSector, hud.SectorRestart, hud.SectorGarage, hud.SectorDoubleScore,
                      hud.GameOverRestart, hud.GameOverGarage, hud.GameOverDoubleScore, hud.WinRestart, hud.WinGarage, hud.WinDoubleScore,
                      hud.Resume, hud.MenuRestart, hud.MenuGarage })
-            Assert.Equal(0, button.OnClick.ListenerCount);
+            Assert.Equal(1, button.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void PauseButton_OpensTheMenu_AndResumeClosesIt()
+    {
+        using var level = new LevelHost();
+        level.Host.Step(2);
+        var hud = Scene.Find<LevelHud>()!;
+        Tap(level, hud.Pause.Object.Get<RectTransform>()!.Rect.Center);
+        Assert.True(hud.MenuPanel.ActiveInScene);
+        Assert.Equal(0f, Time.Scale);
+        Tap(level, hud.Resume.Object.Get<RectTransform>()!.Rect.Center);
+        Assert.False(hud.MenuPanel.ActiveInScene);
+        Assert.Equal(1f, Time.Scale);
+    }
+
+    private static void Tap(LevelHost level, System.Numerics.Vector2 at)
+    {
+        level.Host.Input.SetFinger(0, true, at);
+        level.Host.Step();
+        level.Host.Input.SetFinger(0, false, at);
+        level.Host.Step();
     }
 
     [Fact]

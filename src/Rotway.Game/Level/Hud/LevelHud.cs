@@ -6,8 +6,8 @@ namespace Rotway.Game.Level.Hud;
 /// <summary>
 /// The level's HUD and panels, as built: one reference per widget, on the HUD canvas's root, so the level's
 /// controller and its button handlers can find what they drive (<c>Scene.Find&lt;LevelHud&gt;()</c>). Only the HUD
-/// shows at start; every panel, the award popup and the combo label start hidden. No button here has a listener
-/// but the weapon switch, which <see cref="ButtonFire"/> serves.
+/// shows at start; every panel, the award popup and the combo label start hidden. The panel and pause buttons are
+/// bound to the controller's handlers by <see cref="LevelButtons"/>; the weapon switch is served by <see cref="ButtonFire"/>.
 /// </summary>
 public sealed class LevelHud : Component
 {
