@@ -41,7 +41,7 @@ public class AttractModeTests
         Assert.Equal(1f, Time.Scale);
         Assert.Equal(1, gm.sectorID);
         var car = Scene.Find<CarController>()!;
-        Assert.Same(attract.Pilot, car.InputSource);
+        Assert.Same(attract, car.InputSource); // the attract mode drives, through the autopilot when nothing is worth chasing
         var data = ShippedContent.Level;
         Assert.InRange(data.Road.NearestDistance(car.Transform.Position).Distance, data.Sectors[1].Begin, data.Sectors[1].Begin + 60f);
     }
@@ -57,7 +57,7 @@ public class AttractModeTests
         Assert.True(level.Host.RunUntil(() => GameManager.inst is not null && GameManager.inst != first, 6 * 60), "the level did not start again");
         level.Host.Step(30);
         Assert.Equal(1f, Time.Scale);
-        Assert.IsType<Autopilot>(Scene.Find<CarController>()!.InputSource);
+        Assert.IsType<AttractMode>(Scene.Find<CarController>()!.InputSource);
     }
 
     [Fact]
