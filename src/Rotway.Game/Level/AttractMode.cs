@@ -19,7 +19,7 @@ public sealed class AttractMode : Component, ICarInput
     public RoadPath? Road;
 
     /// <summary>Cruising speed on the straight, m/s: slow enough for the horde to close in.</summary>
-    public float TargetSpeed = 14f;
+    public float TargetSpeed = 11f;
 
     /// <summary>Real seconds an end panel stays before the autopilot answers it.</summary>
     public float PanelPause = 1f;
@@ -37,6 +37,8 @@ public sealed class AttractMode : Component, ICarInput
     private bool answered;
     private Vector3 lastCarPosition;
     private float stuckFor;
+    private float stillFor;
+    private float repath;
     private float noTargetsFor;
 
     /// <summary>The autopilot driving the car, once it has one.</summary>
@@ -78,6 +80,25 @@ public sealed class AttractMode : Component, ICarInput
             noTargetsFor = 5f;
             stuckFor = 0f;
         }
+        // Off the road (after a swerve or a spin): let the autopilot find the road again from here.
+        repath -= Time.Delta;
+        if (repath <= 0f)
+        {
+            repath = 1f;
+            if (!NearTheRoad(position, 2f))
+            {
+                pilot!.SetPath(path);
+                target = null;
+                noTargetsFor = 3f;
+            }
+        }
+        // Stuck for good (hung on an edge, boxed in): press the reset button, as a player would.
+        stillFor = MathF.Abs(car.Speed) < 0.5f ? stillFor + Time.Delta : 0f;
+        if (stillFor > 4f && gm is not null && gm.resetCar is not null && gm.resetCar.Interactable)
+        {
+            gm.ResetCar();
+            stillFor = 0f;
+        }
         noTargetsFor -= Time.Delta;
         retarget -= Time.Delta;
         if (retarget <= 0f && noTargetsFor <= 0f)
@@ -86,7 +107,7 @@ public sealed class AttractMode : Component, ICarInput
             ChooseTarget();
         }
         if (target is not null && !target.Object.ActiveInScene) target = null;
-        if (trigger is not null) trigger.Fire = pilot!.WantsFire || (targetIsZombie && target is not null && Bearing(target.Position, out float d) < 15f && d < 45f);
+        if (trigger is not null) trigger.Fire = pilot!.WantsFire || (targetIsZombie && target is not null && Bearing(target.Position, out float d) < 12f && d < 50f);
     }
 
     /// <summary>Steers at the current target when there is one, otherwise the autopilot drives.</summary>
@@ -95,7 +116,7 @@ public sealed class AttractMode : Component, ICarInput
         if (target is null || pilot is null) return pilot?.ReadCarInput(driven) ?? default;
         var local = driven.Transform.InverseTransformPoint(target.Position);
         float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
-        float steer = Math.Clamp(angle / 25f, -1f, 1f);
+        float steer = Math.Clamp(angle / 30f, -0.6f, 0.6f); // gentle: a hard swerve at speed spins the car
         float throttle = driven.Speed < (targetIsZombie ? 13f : 9f) ? 1f : 0.1f;
         return new CarInput(steer, throttle);
     }
@@ -126,7 +147,7 @@ public sealed class AttractMode : Component, ICarInput
         {
             if (!zombies[i].IsActiveAndEnabled) continue;
             float bearing = Bearing(zombies[i].Transform.Position, out float distance);
-            if (bearing < 35f && distance > 4f && distance < 40f && distance < best && NearTheRoad(zombies[i].Transform.Position, 5f))
+            if (bearing < 40f && distance > 4f && distance < 50f && distance < best && NearTheRoad(zombies[i].Transform.Position, 8f))
             {
                 best = distance;
                 target = zombies[i].Transform;
@@ -174,6 +195,8 @@ public sealed class AttractMode : Component, ICarInput
         for (int i = 0; i < samples.Length; i++) path.Add(samples[i].Position);
         pilot = car.Object.Add<Autopilot>();
         pilot.TargetSpeed = TargetSpeed;
+        pilot.FireConeDegrees = 30f;
+        pilot.FireRange = 70f;
         pilot.SetPath(path);
         car.InputSource = this;
         trigger = car.Object.Get<FireButtonHandler>();

@@ -15,6 +15,9 @@ public sealed partial class LevelScene
     /// <summary>The spawn ring round the camera rig, metres: zombies appear this far ahead, inside the camera's view.</summary>
     private const float SpawnRingNear = 25f, SpawnRingFar = 90f;
 
+    /// <summary>Seconds between spawn attempts of the director.</summary>
+    private const float SpawnInterval = 1.2f;
+
     /// <summary>Height of a traffic node over the road, metres: clear of every car and walker, found by the director's query only.</summary>
     private const float NodeHeight = 4f;
 
@@ -38,6 +41,8 @@ public sealed partial class LevelScene
         var director = rig.Object.Add<CreateAI>();
         director.minDistZombie = SpawnRingNear;
         director.maxDistZombie = SpawnRingFar;
+        // Faster than the 2 s default: at driving speed the ring sweeps past spawn points quickly.
+        director.InstantiateTime = SpawnInterval;
         director.AICScript = caps;
         director.nodeMask = 1 << PhysicsLayers.IgnoreRaycast;
         var probe = new SceneObject("SpawnProbe", rig.Transform) { Layer = PhysicsLayers.IgnoreRaycast };
