@@ -40,8 +40,8 @@ internal sealed class DesktopSettings
     /// <summary>The plain-HTTP page the connectivity probe fetches before double-score adverts are offered.</summary>
     public string ProbeUrl { get; set; } = "http://example.com/";
 
-    /// <summary>Show the horde's status overlay (counts and frames per second), a developer aid.</summary>
-    public bool ShowStatusOverlay { get; set; } = true;
+    /// <summary>Show the horde's status overlay (counts and frames per second): a developer aid, off for players.</summary>
+    public bool ShowStatusOverlay { get; set; }
 
     /// <summary>Null when every value is usable, else what is wrong, naming the field.</summary>
     public string? Validate()
