@@ -68,7 +68,7 @@ public static class LoadingScene
         manager.fadeOverlay = fade;
         manager.audioListener = listener;
         manager.loadSceneMode = LoadMode.Single;
-        manager.loadThreadPriority = LoadPriority.Normal;
+        manager.loadThreadPriority = LoadPriority.Low; // one builder phase a frame, so the bar moves
     }
 
     private static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)

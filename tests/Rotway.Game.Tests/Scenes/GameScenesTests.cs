@@ -10,14 +10,15 @@ namespace Rotway.Game.Tests.Builders;
 public class GameScenesTests
 {
     [Fact]
-    public void Logo_OpensTheGarageAfterTwoSeconds()
+    public void Logo_OpensTheGarageAfterTwoSeconds_ThroughTheLoadingScene()
     {
         using var host = new HeadlessHost(GameScenes.Registry());
         Assert.Equal("Logo", Scenes.Active.Name);
         host.Advance(1.9f);
         Assert.Equal("Logo", Scenes.Active.Name);
         host.Advance(0.2f);
-        Assert.Equal("Garage", Scenes.Active.Name);
+        Assert.Equal("Loading", Scenes.Active.Name);
+        Assert.True(host.RunUntil(() => Scenes.Active.Name == "Garage", 120));
     }
 
     [Theory]
@@ -35,7 +36,8 @@ public class GameScenesTests
         host.Step(2);
         if (button == "Play")
         {
-            Assert.Equal("Level", Scenes.Active.Name);
+            Assert.Equal("Loading", Scenes.Active.Name); // every way to the level goes through the loading scene
+            Assert.True(host.RunUntil(() => Scenes.Active.Name == "Level", 240));
             Assert.NotNull(GameManager.inst);
         }
         else Assert.True(host.QuitRequested);

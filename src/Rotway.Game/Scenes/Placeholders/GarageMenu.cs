@@ -5,7 +5,7 @@ namespace Rotway.Game.Builders.Placeholders;
 /// <summary>Stand-in for the garage's buttons: play opens the level, quit ends the application.</summary>
 public sealed class GarageMenu : Component
 {
-    public void Play() => Scenes.Load(GameScenes.Level);
+    public void Play() => Rotway.Game.Flow.LoadingManager.LoadScene(GameScenes.Level);
 
     public void Quit() => App.Quit();
 }

@@ -12,6 +12,6 @@ public sealed class LogoAdvance : Component
     private IEnumerator<Wait> Advance()
     {
         yield return Wait.RealSeconds(Seconds);
-        Scenes.Load(GameScenes.Garage);
+        Rotway.Game.Flow.LoadingManager.LoadScene(GameScenes.Garage);
     }
 }
