@@ -26,6 +26,15 @@ public abstract class Collider : Component
     /// <summary>Jitter2 shapes built for this collider while it is in the world (solid colliders only).</summary>
     internal readonly List<RigidBodyShape> Shapes = new(1);
 
+    /// <summary>The shape built last time, kept while the collider is out of the world and reused if its size did not change.</summary>
+    internal ColliderShape? SpareShape;
+
+    /// <summary>The object scale <see cref="SpareShape"/> was built with.</summary>
+    internal Vector3 SpareScale;
+
+    /// <summary>A static collider's own body, kept (without shapes) while the collider is out of the world.</summary>
+    internal PhysicsBody? ParkedStatic;
+
     /// <summary>Creation order within the world, for stable event order; 0 until first registered.</summary>
     internal int Id;
 
@@ -99,6 +108,8 @@ public abstract class Collider : Component
         if (layerHandler is not null) Object.LayerChanged -= layerHandler;
         World?.ColliderDisabled(this);
     }
+
+    protected override void OnDestroy() => World?.ColliderDestroyed(this);
 
     private static EngineContext Context => EngineContext.Current;
 

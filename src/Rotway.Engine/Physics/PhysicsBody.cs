@@ -62,6 +62,9 @@ internal sealed class PhysicsBody
     /// <summary>A kinematic body moved by a call this step writes its target back to the transform after the step.</summary>
     public bool WriteTarget;
 
+    /// <summary>Kept in the world out of play (no shapes, static, still) while its component is disabled.</summary>
+    public bool Parked;
+
     /// <summary>Set once the Jitter2 body left the world (its data must not be read any more).</summary>
     public bool Removed;
 

@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
     internal void CenterOfMassChanged(Rigidbody rb)
     {
         if (rb.Body is null) return;
-        RemoveRigidbody(rb);
+        RemoveRigidbody(rb, park: true);
         RigidbodyEnabled(rb);
     }
 
@@ -37,17 +37,27 @@ public sealed partial class PhysicsWorld
         var t = rb.Transform;
         var position = t.Position;
         var rotation = t.Rotation;
-        var body = world.CreateRigidBody();
+        // A body parked when the component was disabled comes back as it is: no new Jitter2 body.
+        var record = rb.Parked;
+        rb.Parked = null;
+        var body = record?.Body ?? world.CreateRigidBody();
         body.Position = position + Vector3.Transform(rb.LocalCenterOfMass, rotation);
         body.Orientation = rotation;
         rb.ConfigureBody(body);
         body.SetMassInertia(rb.Mass);
-        var record = new PhysicsBody(this, ++nextBodyId, body, rb, null)
+        if (record is null)
         {
-            Stamp = TransformStamp.Of(t),
-            TargetPosition = position,
-            TargetRotation = rotation,
-        };
+            record = new PhysicsBody(this, ++nextBodyId, body, rb, null);
+        }
+        else
+        {
+            record.Parked = false;
+            record.WriteTarget = false;
+            body.SetActivationState(true);
+        }
+        record.Stamp = TransformStamp.Of(t);
+        record.TargetPosition = position;
+        record.TargetRotation = rotation;
         rb.Body = record;
         rb.RecordPose(position, rotation, reset: true);
         InsertByDepth(record);
@@ -67,13 +77,18 @@ public sealed partial class PhysicsWorld
         colliderScratch.Clear();
     }
 
-    private void RemoveRigidbody(Rigidbody rb)
+    /// <summary>
+    /// Takes a rigid body out of play. Parking keeps the Jitter2 body in the world with no shapes, static and
+    /// still, for <see cref="AddRigidbody"/> to reuse; otherwise it leaves the world for good.
+    /// </summary>
+    private void RemoveRigidbody(Rigidbody rb, bool park)
     {
         var record = rb.Body!;
         var body = record.Body;
         rb.RememberVelocities(body);
-        ForgetContacts(record, null, removeArbiters: false);
-        JointsLost(record);
+        ForgetContacts(record, null, removeArbiters: park);
+        if (park) DropJoints(record);
+        else JointsLost(record);
         for (int i = triggers.Count - 1; i >= 0; i--)
         {
             var trigger = triggers[i];
@@ -81,13 +96,12 @@ public sealed partial class PhysicsWorld
             DetachTrigger(trigger);
             if (trigger.IsActiveAndEnabled) QueueCollider(trigger);
         }
-        world.Remove(body);
-        record.Removed = true;
         movingBodies.Remove(record);
         var colliders = record.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];
+            if (park) RemoveShapes(body, collider);
             collider.Registered = false;
             collider.Body = null;
             collider.Shapes.Clear();
@@ -96,5 +110,18 @@ public sealed partial class PhysicsWorld
         }
         colliders.Clear();
         rb.Body = null;
+        if (park)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.MotionType = MotionType.Static;
+            record.Parked = true;
+            rb.Parked = record;
+        }
+        else
+        {
+            world.Remove(body);
+            record.Removed = true;
+        }
     }
 }

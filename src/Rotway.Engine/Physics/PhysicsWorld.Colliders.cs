@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
             var inverse = Quaternion.Conjugate(body.Orientation);
             var translation = Vector3.Transform(t.TransformPoint(collider.LocalCenter) - (Vector3)body.Position, inverse);
             var rotation = JMatrix.CreateFromQuaternion(inverse * t.Rotation);
-            var shape = new ColliderShape(collider, collider.CreatePrimitive(collider.BuiltScale), translation, rotation);
+            var shape = TakeShape(collider, translation, rotation);
             collider.Shapes.Add(shape);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.SetMassInertia(owner.Mass);
@@ -54,7 +54,10 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var body = world.CreateRigidBody();
+            // A static body parked when the collider was disabled comes back with the kept shape.
+            record = collider.ParkedStatic;
+            collider.ParkedStatic = null;
+            var body = record?.Body ?? world.CreateRigidBody();
             body.MotionType = MotionType.Static;
             body.Position = t.Position;
             body.Orientation = t.Rotation;
@@ -66,11 +69,16 @@ public sealed partial class PhysicsWorld
             }
             else
             {
-                collider.Shapes.Add(new ColliderShape(collider, collider.CreatePrimitive(collider.BuiltScale), collider.LocalCenter * collider.BuiltScale, JMatrix.Identity));
+                collider.Shapes.Add(TakeShape(collider, collider.LocalCenter * collider.BuiltScale, JMatrix.Identity));
             }
-            if (collider.Shapes.Count > 0) body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
-            record = new PhysicsBody(this, ++nextBodyId, body, null, collider) { Stamp = TransformStamp.Of(t) };
-            record.Colliders.Add(collider);
+            for (int i = 0; i < collider.Shapes.Count; i++) body.AddShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
+            if (record is null)
+            {
+                record = new PhysicsBody(this, ++nextBodyId, body, null, collider);
+                record.Colliders.Add(collider);
+            }
+            record.Parked = false;
+            record.Stamp = TransformStamp.Of(t);
             collider.Body = record;
             staticBodies.Add(record);
         }
@@ -88,16 +96,28 @@ public sealed partial class PhysicsWorld
         var record = collider.Body!;
         if (record.StaticCollider == collider)
         {
-            ForgetContacts(record, null, removeArbiters: false);
-            world.Remove(record.Body);
-            record.Removed = true;
             staticBodies.Remove(record);
+            if (collider is MeshCollider)
+            {
+                // Thousands of triangles: cheaper to build again than to take out one by one.
+                ForgetContacts(record, null, removeArbiters: false);
+                world.Remove(record.Body);
+                record.Removed = true;
+            }
+            else
+            {
+                // Parked: the body stays in the world without shapes, so nothing can touch or find it.
+                ForgetContacts(record, null, removeArbiters: true);
+                RemoveShapes(record.Body, collider);
+                record.Parked = true;
+                collider.ParkedStatic = record;
+            }
         }
         else
         {
             ForgetContacts(record, collider, removeArbiters: false);
             var body = record.Body;
-            for (int i = 0; i < collider.Shapes.Count; i++) body.RemoveShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
+            RemoveShapes(body, collider);
             body.SetMassInertia(record.Owner!.Mass);
             record.Colliders.Remove(collider);
             ApplyMaterial(record);
@@ -113,6 +133,42 @@ public sealed partial class PhysicsWorld
         RemoveTriggerPairs(trigger);
         trigger.Body = null;
         trigger.Registered = false;
+    }
+
+    /// <summary>Takes the collider's shapes off a body, keeping a primitive one for the collider's return.</summary>
+    private static void RemoveShapes(Jitter2.Dynamics.RigidBody body, Collider collider)
+    {
+        var shapes = collider.Shapes;
+        for (int i = shapes.Count - 1; i >= 0; i--) body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        if (shapes.Count == 1 && shapes[0] is ColliderShape kept)
+        {
+            collider.SpareShape = kept;
+            collider.SpareScale = collider.BuiltScale;
+        }
+    }
+
+    /// <summary>The collider's kept shape placed at <paramref name="translation"/>, or a new one when none fits.</summary>
+    private static ColliderShape TakeShape(Collider collider, JVector translation, JMatrix rotation)
+    {
+        var shape = collider.SpareShape;
+        collider.SpareShape = null;
+        if (shape is null || shape.RigidBody is not null || collider.SpareScale != collider.BuiltScale)
+        {
+            return new ColliderShape(collider, collider.CreatePrimitive(collider.BuiltScale), translation, rotation);
+        }
+        shape.Translation = translation;
+        shape.Transformation = rotation;
+        return shape;
+    }
+
+    /// <summary>A collider that will not come back as a static body (now a shape of a rigid body, or destroyed) lets its parked body go.</summary>
+    private void ReleaseParkedStatic(Collider collider)
+    {
+        if (collider.ParkedStatic is not { } parked) return;
+        collider.ParkedStatic = null;
+        parked.Parked = false;
+        world.Remove(parked.Body);
+        parked.Removed = true;
     }
 
     private static void ApplyMaterial(PhysicsBody record)

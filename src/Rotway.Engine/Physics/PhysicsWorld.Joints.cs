@@ -124,4 +124,16 @@ public sealed partial class PhysicsWorld
             if (joint.IsActiveAndEnabled) JointEnabled(joint);
         }
     }
+
+    /// <summary>A body is parked: it stays in the world, so its constraints are taken out here; the joints wait to be built again.</summary>
+    private void DropJoints(PhysicsBody record)
+    {
+        var joints = record.Joints;
+        while (joints.Count > 0)
+        {
+            var joint = joints[^1];
+            RemoveConstraints(joint);
+            if (joint.IsActiveAndEnabled) JointEnabled(joint);
+        }
+    }
 }

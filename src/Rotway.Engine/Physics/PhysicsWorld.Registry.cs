@@ -2,7 +2,8 @@ namespace Rotway.Engine.Physics;
 
 // Building and tearing down bodies. Additions wait in queues until the next step or query, so a rigid body and
 // its colliders enabled in any order (or a collider resized right after creation) are built once; removals
-// happen at once, so nothing disabled is ever hit or reported.
+// happen at once, so nothing disabled is ever hit or reported. A disabled body is parked rather than removed
+// (pooled objects come and go all the time): it keeps its Jitter2 body and shapes until it is destroyed.
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> movingBodies = new(128);
@@ -37,7 +38,19 @@ public sealed partial class PhysicsWorld
     internal void RigidbodyDisabled(Rigidbody rb)
     {
         rb.Pending = false;
-        if (rb.Body is not null) RemoveRigidbody(rb);
+        if (rb.Body is not null) RemoveRigidbody(rb, park: true);
+    }
+
+    /// <summary>Destruction takes a parked body out of the world for good.</summary>
+    internal void RigidbodyDestroyed(Rigidbody rb)
+    {
+        rb.Pending = false;
+        if (rb.Body is not null) RemoveRigidbody(rb, park: false);
+        if (rb.Parked is not { } parked) return;
+        rb.Parked = null;
+        parked.Parked = false;
+        world.Remove(parked.Body);
+        parked.Removed = true;
     }
 
     internal void ColliderEnabled(Collider collider) => QueueCollider(collider);
@@ -48,9 +61,19 @@ public sealed partial class PhysicsWorld
         if (collider.Registered) Detach(collider);
     }
 
+    internal void ColliderDestroyed(Collider collider)
+    {
+        collider.Pending = false;
+        if (collider.Registered) Detach(collider);
+        collider.SpareShape = null;
+        ReleaseParkedStatic(collider);
+    }
+
     internal void ColliderChanged(Collider collider)
     {
         if (collider.Registered) Detach(collider);
+        // Its size or kind changed: the kept shape no longer fits (a parked body has no shapes and still does).
+        collider.SpareShape = null;
         if (collider.IsActiveAndEnabled) QueueCollider(collider);
     }
 

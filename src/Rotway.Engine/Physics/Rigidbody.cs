@@ -31,6 +31,9 @@ public sealed partial class Rigidbody : Component
     /// <summary>The Jitter2 body while in the world.</summary>
     internal PhysicsBody? Body;
 
+    /// <summary>The Jitter2 body kept out of play while the component is disabled, reused when it is enabled again.</summary>
+    internal PhysicsBody? Parked;
+
     internal bool Pending;
 
     /// <summary>Mass, kilograms (greater than zero).</summary>
@@ -192,6 +195,8 @@ public sealed partial class Rigidbody : Component
     }
 
     protected override void OnDisable() => World?.RigidbodyDisabled(this);
+
+    protected override void OnDestroy() => World?.RigidbodyDestroyed(this);
 
     /// <summary>Pushes every setting to a freshly created Jitter2 body.</summary>
     internal void ConfigureBody(RigidBody body)
