@@ -1,4 +1,5 @@
 using Rotway.Engine.Core;
+using Rotway.Kits.Weapons;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Storage;
 
@@ -21,6 +22,14 @@ public sealed class RunCounters : Component
     public const string Chests = "chests";
     public const string SectorsCleared = "sectors_cleared";
     public const string Deaths = "deaths";
+
+    /// <summary>Copies the shared pool made after the first warm-up frames of the process (steady play should make few).</summary>
+    public const string PoolCreatedAfterWarmup = "pool_created_after_warmup";
+
+    /// <summary>Frames of the process after which pool growth counts as "after warm-up".</summary>
+    public const long WarmupFrames = 300;
+
+    private static int poolAtWarmup = -1;
 
     private GameManager? gm;
     private int run, saved, lastBank, kills, chests;
@@ -49,6 +58,9 @@ public sealed class RunCounters : Component
     protected override void OnAfterUpdate()
     {
         if (gm is null) return;
+        int created = ObjectPool.Shared.CreatedCount;
+        if (poolAtWarmup < 0 && Time.FrameCount >= WarmupFrames) poolAtWarmup = created;
+        if (poolAtWarmup >= 0) RunStats.Set(PoolCreatedAfterWarmup, Math.Max(0, created - poolAtWarmup));
         int nowRun = gm.Score;
         int nowSaved = Preferences.GetInt(SavedKeys.Score, 0);
         if (nowSaved > saved) RunStats.Add(Banked, nowSaved - saved);

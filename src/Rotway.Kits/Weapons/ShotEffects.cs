@@ -11,11 +11,24 @@ public static class ShotEffects
     [ThreadStatic] private static Template? sparks;
     [ThreadStatic] private static Mesh? streak;
 
+    /// <summary>Makes the tracer and spark copies a gun needs in steady fire up front, so firing creates nothing.</summary>
+    public static void Prewarm(int tracers = 12, int sparkSets = 12)
+    {
+        var pool = ObjectPool.Shared;
+        EnsureTemplates();
+        if (pool.IdleCount(tracer!) < tracers) pool.Fill(tracer!, tracers - pool.IdleCount(tracer!));
+        if (pool.IdleCount(sparks!) < sparkSets) pool.Fill(sparks!, sparkSets - pool.IdleCount(sparks!));
+    }
+
+    private static void EnsureTemplates()
+    {
+        if (tracer is null) Tracer(Vector3.Zero, Vector3.Zero); // too short to show: builds the template only
+        if (sparks is null) sparks = SparksTemplate();
+    }
+
     /// <summary>Shows a tracer from <paramref name="from"/> to <paramref name="to"/> for a few frames.</summary>
     public static void Tracer(Vector3 from, Vector3 to)
     {
-        var length = Vector3.Distance(from, to);
-        if (length < 0.5f) return;
         var template = tracer ??= new Template("Tracer", static () =>
         {
             var obj = new SceneObject("Tracer");
@@ -27,6 +40,8 @@ public static class ShotEffects
             renderer.CastShadows = false;
             return obj;
         });
+        var length = Vector3.Distance(from, to);
+        if (length < 0.5f) return;
         var pool = ObjectPool.Shared;
         pool.SetLifetime(template, 0.06f);
         var mid = (from + to) * 0.5f;
@@ -42,7 +57,12 @@ public static class ShotEffects
     /// <summary>A puff of sparks at <paramref name="at"/>.</summary>
     public static void Sparks(Vector3 at)
     {
-        var template = sparks ??= new Template("Sparks", static () =>
+        var template = sparks ??= SparksTemplate();
+        ObjectPool.Shared.SetLifetime(template, 0.5f);
+        ObjectPool.Shared.Take(template, at, Quaternion.Identity);
+    }
+
+    private static Template SparksTemplate() => new("Sparks", static () =>
         {
             var obj = new SceneObject("Sparks");
             var p = obj.Add<ParticleSystem>();
@@ -59,7 +79,4 @@ public static class ShotEffects
             p.MaxParticles = 12;
             return obj;
         });
-        ObjectPool.Shared.SetLifetime(template, 0.5f);
-        ObjectPool.Shared.Take(template, at, Quaternion.Identity);
-    }
 }

@@ -27,6 +27,14 @@ public sealed class WeaponController : Component
 
     protected override void OnStart()
     {
+        for (int i = 0; i < WeaponLists.Count; i++)
+        {
+            if (WeaponLists[i].ShowEffects)
+            {
+                ShotEffects.Prewarm();
+                break;
+            }
+        }
         CurrentWeapon = Math.Clamp(CurrentWeapon, 0, Math.Max(0, WeaponLists.Count - 1));
         for (int i = 0; i < WeaponLists.Count; i++) WeaponLists[i].IsCurrent = i == CurrentWeapon;
     }
