@@ -23,7 +23,7 @@ public sealed class RunCounters : Component
     public const string SectorsCleared = "sectors_cleared";
     public const string Deaths = "deaths";
 
-    /// <summary>Copies the shared pool made after the first warm-up frames of the process (steady play should make few).</summary>
+    /// <summary>Copies the shared pool had to make on demand after the first warm-up frames (fills at level loads excluded).</summary>
     public const string PoolCreatedAfterWarmup = "pool_created_after_warmup";
 
     /// <summary>Frames of the process after which pool growth counts as "after warm-up".</summary>
@@ -58,7 +58,7 @@ public sealed class RunCounters : Component
     protected override void OnAfterUpdate()
     {
         if (gm is null) return;
-        int created = ObjectPool.Shared.CreatedCount;
+        int created = ObjectPool.Shared.GrownOnDemand;
         if (poolAtWarmup < 0 && Time.FrameCount >= WarmupFrames) poolAtWarmup = created;
         if (poolAtWarmup >= 0) RunStats.Set(PoolCreatedAfterWarmup, Math.Max(0, created - poolAtWarmup));
         int nowRun = gm.Score;

@@ -36,6 +36,7 @@ public sealed partial class LevelScene
         var caps = new SceneObject("Horde").Add<AIContoller>();
         horde.Apply(caps);
         caps.showStatus = LevelSettings.ShowStatusOverlay;
+        PrefillBeyondTheCaps(horde);
         boss = BossTemplate.Create();
 
         var director = rig.Object.Add<CreateAI>();
@@ -54,6 +55,25 @@ public sealed partial class LevelScene
 
         BuildTrafficNodes();
     }
+
+    /// <summary>
+    /// The caps component fills the pool with a couple of copies of each template; live play at the caps (twelve
+    /// walkers, bodies lying 10 s, meat sets and effects living for seconds) needs more. Making them here, while the
+    /// level loads, keeps steady play from creating copies.
+    /// </summary>
+    private static void PrefillBeyondTheCaps(HordeTemplates horde)
+    {
+        var pool = ObjectPool.Shared;
+        for (int i = 0; i < horde.Walkers.Length; i++) pool.Fill(horde.Walkers[i], ExtraWalkersPerLook);
+        pool.Fill(horde.Crawler, ExtraCrawlers);
+        pool.Fill(horde.Skeleton, ExtraSkeletons);
+        for (int i = 0; i < horde.Meats.Length; i++) pool.Fill(horde.Meats[i], ExtraMeatSets);
+        pool.Fill(horde.Effects.DeathBurst, ExtraEffects);
+        pool.Fill(horde.Effects.SpawnPuff, ExtraEffects);
+        pool.Fill(horde.Effects.DeathSound, ExtraEffects);
+    }
+
+    private const int ExtraWalkersPerLook = 3, ExtraCrawlers = 5, ExtraSkeletons = 4, ExtraMeatSets = 3, ExtraEffects = 6;
 
     /// <summary>
     /// One waypoint node per node of each traffic chain, linked as the chain says, each with a small box on "Ignore

@@ -20,6 +20,9 @@ public sealed class ObjectPool : EngineSystem
     /// <summary>Copies made since the context started (the horde's steady play should make none).</summary>
     public int CreatedCount { get; private set; }
 
+    /// <summary>Copies made because a take found no idle one (fills excluded): the pool's growth in play.</summary>
+    public int GrownOnDemand { get; private set; }
+
     /// <summary>Idle copies of <paramref name="template"/> ready to hand out.</summary>
     public int IdleCount(Template template) => idle.TryGetValue(template, out var stack) ? stack.Count : 0;
 
@@ -40,7 +43,12 @@ public sealed class ObjectPool : EngineSystem
         PooledObject copy;
         do
         {
-            copy = stack.Count > 0 ? stack.Pop() : CreateCopy(template);
+            if (stack.Count > 0) copy = stack.Pop();
+            else
+            {
+                copy = CreateCopy(template);
+                GrownOnDemand++;
+            }
         }
         while (copy.IsDestroyed); // a copy can die with its scene while idle
         copy.IsIdle = false;
