@@ -16,24 +16,14 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center == value) return;
-            center = value;
-            Changed();
-        }
+        set => Set(ref center, value);
     }
 
     /// <summary>Full size along local X, Y and Z, metres (before the object's scale).</summary>
     public Vector3 Size
     {
         get => size;
-        set
-        {
-            if (size == value) return;
-            size = value;
-            Changed();
-        }
+        set => Set(ref size, value);
     }
 
     internal override Vector3 LocalCenter => center;

@@ -20,36 +20,21 @@ public sealed class CapsuleCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center == value) return;
-            center = value;
-            Changed();
-        }
+        set => Set(ref center, value);
     }
 
     /// <summary>Radius, metres (before scale; the larger of the object's X and Z scale applies).</summary>
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius == value) return;
-            radius = value;
-            Changed();
-        }
+        set => Set(ref radius, value);
     }
 
     /// <summary>Total height including both caps, metres (before scale; the object's Y scale applies).</summary>
     public float Height
     {
         get => height;
-        set
-        {
-            if (height == value) return;
-            height = value;
-            Changed();
-        }
+        set => Set(ref height, value);
     }
 
     internal override Vector3 LocalCenter => center;

@@ -95,6 +95,14 @@ public abstract class Collider : Component
     /// <summary>Call when a property that shapes the collider changed: it is rebuilt before the next step or query.</summary>
     private protected void Changed() => World?.ColliderChanged(this);
 
+    /// <summary>Sets a shape property, rebuilding the shape only when the value really changed.</summary>
+    private protected void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        Changed();
+    }
+
     protected override void OnEnable()
     {
         World ??= Context.GetSystem<PhysicsWorld>();

@@ -16,24 +16,14 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center == value) return;
-            center = value;
-            Changed();
-        }
+        set => Set(ref center, value);
     }
 
     /// <summary>Radius, metres (before the object's scale).</summary>
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius == value) return;
-            radius = value;
-            Changed();
-        }
+        set => Set(ref radius, value);
     }
 
     internal override Vector3 LocalCenter => center;
