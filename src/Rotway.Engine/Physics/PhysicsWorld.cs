@@ -1,3 +1,4 @@
+using System.Threading;
 using System.Numerics;
 using Jitter2;
 using Rotway.Engine.Core;
@@ -17,6 +18,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly LayerCollisionMatrix matrix = new();
     private readonly CollisionFilter filter;
     private int workerThreads;
+
+    /// <summary>Shared by single-threaded steps; held alone to resize Jitter2's process-wide pool or step on it.</summary>
+    private static readonly ReaderWriterLockSlim SharedPoolGate = new(LockRecursionPolicy.NoRecursion);
     private int nextBodyId;
     private int nextColliderId;
     private int nextGroup;
@@ -64,7 +68,12 @@ public sealed partial class PhysicsWorld : EngineSystem
             int count = Math.Max(1, value);
             if (count == WorkerThreads) return;
             workerThreads = count;
-            if (count > 1) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(count);
+            if (count > 1)
+            {
+                SharedPoolGate.EnterWriteLock();
+                try { Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(count); }
+                finally { SharedPoolGate.ExitWriteLock(); }
+            }
         }
     }
 
@@ -138,7 +147,20 @@ public sealed partial class PhysicsWorld : EngineSystem
         FlushPending();
         SyncBeforeStep(dt);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(dt, WorkerThreads > 1);
+        // Every step ends by parking Jitter2's shared pool, even a single-threaded one, and a park that
+        // lands while another world resizes or runs the pool loses its wake-up and deadlocks both.
+        bool threaded = WorkerThreads > 1;
+        if (threaded) SharedPoolGate.EnterWriteLock();
+        else SharedPoolGate.EnterReadLock();
+        try
+        {
+            world.Step(dt, threaded);
+        }
+        finally
+        {
+            if (threaded) SharedPoolGate.ExitWriteLock();
+            else SharedPoolGate.ExitReadLock();
+        }
         WorldStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         StepCount++;
         stepsLeftInFrame = Math.Max(1, stepsLeftInFrame - 1);
