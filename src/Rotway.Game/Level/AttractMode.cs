@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Core;
+using Rotway.Engine.Physics;
 using Rotway.Game.Content;
 using Rotway.Game.Horde;
 using Rotway.Kits.Vehicles;
@@ -65,8 +66,6 @@ public sealed class AttractMode : Component, ICarInput
         }
         answered = false;
         panelShownFor = 0f;
-        if (car!.InputSource != this) car.InputSource = this; // the autopilot claims the wheel when it starts
-
         // A teleport (next sector, car reset) starts the drive again from where the car now is.
         var position = car!.Transform.Position;
         if (Vector3.DistanceSquared(position, lastCarPosition) > 30f * 30f) pilot!.SetPath(path);
@@ -133,7 +132,8 @@ public sealed class AttractMode : Component, ICarInput
         {
             if (gm is not null && chests[i].id != gm.sectorID) continue;
             float bearing = Bearing(chests[i].Transform.Position, out float distance);
-            if (bearing < 40f && distance < 70f && distance < best && NearTheRoad(chests[i].Transform.Position, 12f))
+            if (bearing < 40f && distance < 70f && distance < best && NearTheRoad(chests[i].Transform.Position, 12f)
+                && ClearLineTo(chests[i].Transform.Position))
             {
                 best = distance;
                 target = chests[i].Transform;
@@ -147,7 +147,8 @@ public sealed class AttractMode : Component, ICarInput
         {
             if (!zombies[i].IsActiveAndEnabled) continue;
             float bearing = Bearing(zombies[i].Transform.Position, out float distance);
-            if (bearing < 40f && distance > 4f && distance < 50f && distance < best && NearTheRoad(zombies[i].Transform.Position, 8f))
+            if (bearing < 40f && distance > 4f && distance < 50f && distance < best && NearTheRoad(zombies[i].Transform.Position, 8f)
+                && ClearLineTo(zombies[i].Transform.Position))
             {
                 best = distance;
                 target = zombies[i].Transform;
@@ -155,6 +156,19 @@ public sealed class AttractMode : Component, ICarInput
             }
         }
         zombies.Clear();
+    }
+
+    /// <summary>Whether the car could drive straight at <paramref name="point"/> without meeting a prop or a wreck.</summary>
+    private bool ClearLineTo(Vector3 point)
+    {
+        var from = car!.Transform.Position + new Vector3(0f, 0.6f, 0f);
+        var to = new Vector3(point.X, from.Y, point.Z) - from;
+        float distance = to.Length();
+        if (distance < 1f) return true;
+        to /= distance;
+        var side = new Vector3(to.Z, 0f, -to.X);
+        int mask = pilot!.ObstacleMask;
+        return !Physics.Raycast(from - side, to, distance, mask) && !Physics.Raycast(from + side, to, distance, mask);
     }
 
     /// <summary>Whether <paramref name="point"/> lies within <paramref name="margin"/> metres of the road's edge.</summary>

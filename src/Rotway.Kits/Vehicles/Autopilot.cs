@@ -33,6 +33,18 @@ public sealed class Autopilot : Component, ICarInput
     /// <summary>Scaled seconds it backs up for.</summary>
     public float ReverseSeconds = 1.2f;
 
+    /// <summary>Layers of what it steers round (props, parked and driving wrecks); ground, zombies and triggers are not.</summary>
+    public int ObstacleMask = (1 << PhysicsLayers.Default) | (1 << PhysicsLayers.Vehicle);
+
+    /// <summary>Metres to either side of the path it may move over to get past an obstacle, in steps of a lane.</summary>
+    public float AvoidWidth = 5f;
+
+    /// <summary>Metres it looks ahead for obstacles at a standstill; two seconds of speed are added.</summary>
+    public float AvoidLookAhead = 10f;
+
+    /// <summary>Speed, m/s, it slows to while moving over to a lane more than two metres from where it is.</summary>
+    public float LaneChangeSpeed = 7f;
+
     /// <summary>Metres within which a "Human" ahead makes it want to fire.</summary>
     public float FireRange = 60f;
 
@@ -54,6 +66,13 @@ public sealed class Autopilot : Component, ICarInput
     private int segmentHint = -1;
     private float stuckFor;
     private float reversingFor;
+    private float reversedFor;
+    private float laneOffset;
+    private float avoidCheckIn;
+
+    private const float AvoidCheckSeconds = 0.1f;
+    private const float FeelerHeight = 0.6f;
+    private const float HalfCarWidth = 1.3f; // half a car and a hand's breadth, so it does not clip what it passes
 
     /// <summary>True when something tagged <see cref="FireTag"/> is ahead in the cone and range (checked each frame).</summary>
     public bool WantsFire { get; private set; }
@@ -81,7 +100,12 @@ public sealed class Autopilot : Component, ICarInput
         Finished = false;
         stuckFor = 0f;
         reversingFor = 0f;
+        laneOffset = 0f;
+        avoidCheckIn = 0f;
     }
+
+    /// <summary>Metres to the right of the path it currently aims for (negative: left), to get past an obstacle.</summary>
+    public float LaneOffset => laneOffset;
 
     protected override void OnEnable()
     {
@@ -108,18 +132,31 @@ public sealed class Autopilot : Component, ICarInput
         if (Progress >= path.Length - 1f) Finished = true;
         if (Finished) return new CarInput(0f, speed > 0.5f ? -1f : 0f);
 
+        avoidCheckIn -= dt;
+        if (avoidCheckIn <= 0f)
+        {
+            avoidCheckIn = AvoidCheckSeconds;
+            laneOffset = ChooseLane(driven, position, speed);
+        }
         float steer = PursuitSteer(driven, position, speed);
         // Plan to stop at the end of the path, rolling the last metre in.
         float toEnd = MathF.Max(path.Length - Progress - 1f, 0f);
         float endSpeed = MathF.Sqrt(2f * PlannedBraking * toEnd) + 1f;
         SpeedWanted = MathF.Min(MathF.Min(TargetSpeed, BendSpeed(speed)), endSpeed);
+        // Slow for a big sideways move round an obstacle, so it makes the gap instead of the obstacle.
+        if (MathF.Abs(SideOfPath(position) - laneOffset) > 2f) SpeedWanted = MathF.Min(SpeedWanted, LaneChangeSpeed);
         float throttle = Math.Clamp(0.35f * (SpeedWanted - speed) + 0.1f, -1f, 1f);
 
         if (reversingFor > 0f)
         {
             reversingFor -= dt;
+            // Backing up from something solid: keep going until there is room to steer past it.
+            reversedFor += dt;
+            if (reversingFor <= 0f && reversedFor < 3.5f * ReverseSeconds && BlockedAhead(driven, position, 6f))
+                reversingFor = dt;
             return new CarInput(-steer, -0.8f);
         }
+        reversedFor = 0f;
         if (throttle > 0.3f && MathF.Abs(speed) < 0.8f) stuckFor += dt;
         else stuckFor = 0f;
         if (stuckFor > StuckSeconds)
@@ -134,7 +171,7 @@ public sealed class Autopilot : Component, ICarInput
     private float PursuitSteer(CarController driven, Vector3 position, float speed)
     {
         float lookAhead = MinLookAhead + LookAheadSeconds * MathF.Abs(speed);
-        var aim = path.PointAt(Progress + lookAhead) - position;
+        var aim = AimPoint(Progress + lookAhead, laneOffset) - position;
         var local = driven.Transform.InverseTransformDirection(aim);
         float x = local.X, z = local.Z;
         float distanceSq = x * x + z * z;
@@ -144,6 +181,79 @@ public sealed class Autopilot : Component, ICarInput
         float wheelAngle = MathF.Atan(driven.Stats.WheelBase * curvature) * (180f / MathF.PI);
         float maxAngle = Steering.MaxAngle(speed, driven.Stats);
         return Math.Clamp(wheelAngle / MathF.Max(maxAngle, 0.1f), -1f, 1f);
+    }
+
+    /// <summary>Metres the car is to the right of the path where it projects onto it (negative: left).</summary>
+    private float SideOfPath(Vector3 position)
+    {
+        var direction = path.DirectionAt(Progress);
+        var right = new Vector3(direction.Z, 0f, -direction.X);
+        float length = right.Length();
+        return length > 1e-4f ? Vector3.Dot(position - path.PointAt(Progress), right) / length : 0f;
+    }
+
+    /// <summary>The point <paramref name="along"/> metres down the path, moved <paramref name="offset"/> metres to its right.</summary>
+    private Vector3 AimPoint(float along, float offset)
+    {
+        var point = path.PointAt(along);
+        if (offset == 0f) return point;
+        var direction = path.DirectionAt(along);
+        var right = new Vector3(direction.Z, 0f, -direction.X);
+        float length = right.Length();
+        return length > 1e-4f ? point + right * (offset / length) : point;
+    }
+
+    /// <summary>
+    /// The lane offset to drive at: the current one while the way along it is clear, otherwise the clear one
+    /// nearest the path (the path itself first). When every lane is blocked it keeps the current one and leaves
+    /// the stuck recovery to back it out.
+    /// </summary>
+    private float ChooseLane(CarController driven, Vector3 position, float speed)
+    {
+        float reach = AvoidLookAhead + 2f * MathF.Abs(speed);
+        if (laneOffset != 0f && LaneIsClear(driven, position, reach, 0f)) return 0f;
+        if (LaneIsClear(driven, position, reach, laneOffset)) return laneOffset;
+        float step = 2.5f;
+        for (float side = step; side <= AvoidWidth + 1e-3f; side += step)
+        {
+            if (LaneIsClear(driven, position, reach, -side)) return -side;
+            if (LaneIsClear(driven, position, reach, side)) return side;
+        }
+        return laneOffset;
+    }
+
+    /// <summary>
+    /// Whether the car can get into the lane and along it: a pair of feelers a car's width apart from the car to
+    /// the lane a third of <paramref name="reach"/> ahead, and another pair down the lane to the full reach.
+    /// </summary>
+    private bool LaneIsClear(CarController driven, Vector3 position, float reach, float offset)
+    {
+        var lift = new Vector3(0f, FeelerHeight, 0f);
+        var entry = AimPoint(Progress + reach / 3f, offset) + lift;
+        return PairIsClear(position + lift, entry) && PairIsClear(entry, AimPoint(Progress + reach, offset) + lift);
+    }
+
+    /// <summary>Whether something on <see cref="ObstacleMask"/> lies within a metre of the line from the car's nose on.</summary>
+    private bool BlockedAhead(CarController driven, Vector3 position, float distance)
+    {
+        var forward = driven.Transform.Forward;
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-4f) return false;
+        var from = position + new Vector3(0f, FeelerHeight, 0f);
+        return !PairIsClear(from, from + Vector3.Normalize(forward) * (distance + 2f));
+    }
+
+    /// <summary>Whether two level rays a car's width apart, from <paramref name="from"/> to <paramref name="to"/>, meet nothing.</summary>
+    private bool PairIsClear(Vector3 from, Vector3 to)
+    {
+        to.Y = from.Y;
+        var direction = to - from;
+        float distance = direction.Length();
+        if (distance < 0.5f) return true;
+        direction /= distance;
+        var side = new Vector3(direction.Z, 0f, -direction.X) * HalfCarWidth;
+        return !Physics.Raycast(from - side, direction, distance, ObstacleMask)
+            && !Physics.Raycast(from + side, direction, distance, ObstacleMask);
     }
 
     /// <summary>The fastest speed (m/s) from which the bends within braking distance can still be taken.</summary>

@@ -80,6 +80,35 @@ public class AutopilotTests
     }
 
     [Theory]
+    [InlineData(0f)]     // square on the path
+    [InlineData(-2f)]    // mostly on the left
+    [InlineData(2.5f)]   // mostly on the right
+    public void Autopilot_SteersRoundAnObstacleOnThePath_WithoutStopping(float obstacleX)
+    {
+        Autopilot pilot = null!;
+        using var track = CarTrack.Create(extra: car =>
+        {
+            var log = new SceneObject("Log") { Layer = PhysicsLayers.Default };
+            log.Transform.Position = new Vector3(obstacleX, 0.5f, 45f);
+            log.Add<BoxCollider>().Size = new Vector3(4f, 1f, 0.8f);
+            pilot = car.Object.Add<Autopilot>();
+            pilot.TargetSpeed = 12f;
+            pilot.SetPath(new[] { Vector3.Zero, new Vector3(0f, 0f, 200f) });
+        });
+        bool recovered = false;
+        float widest = 0f;
+        float took = track.RunUntil(() =>
+        {
+            recovered |= pilot.IsRecovering;
+            widest = MathF.Max(widest, MathF.Abs(track.Position.X));
+            return track.Position.Z > 70f;
+        }, 15f);
+        Assert.True(took > 0f, $"never got past: stopped at z {track.Position.Z:F1}");
+        Assert.False(recovered, "hit the obstacle and had to back out");
+        Assert.True(widest < 7f, $"swung {widest:F1} m wide");
+    }
+
+    [Theory]
     [InlineData(0f, 25f, true)]    // straight ahead
     [InlineData(3f, 40f, true)]    // a little off the nose
     [InlineData(12f, 20f, false)]  // well off to the side
