@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
         // A body parked when the component was disabled comes back as it is: no new Jitter2 body.
         var record = rb.Parked;
         rb.Parked = null;
-        var body = record?.Body ?? world.CreateRigidBody();
+        var body = record?.Body ?? NewBody(isStatic: false);
         body.Position = position + Vector3.Transform(rb.LocalCenterOfMass, rotation);
         body.Orientation = rotation;
         rb.ConfigureBody(body);

@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
             // A static body parked when the collider was disabled comes back with the kept shape.
             record = collider.ParkedStatic;
             collider.ParkedStatic = null;
-            var body = record?.Body ?? world.CreateRigidBody();
+            var body = record?.Body ?? NewBody(isStatic: true, manyContacts: collider is MeshCollider);
             body.MotionType = MotionType.Static;
             body.Position = t.Position;
             body.Orientation = t.Rotation;

@@ -129,4 +129,12 @@ public sealed partial class PhysicsWorld
             movingBodies[j + 1] = record;
         }
     }
+
+    /// <summary>A new Jitter2 body with its collections sized for play (see <see cref="JitterCapacity"/>).</summary>
+    private Jitter2.Dynamics.RigidBody NewBody(bool isStatic, bool manyContacts = false)
+    {
+        var body = world.CreateRigidBody();
+        JitterCapacity.Reserve(body, isStatic, manyContacts);
+        return body;
+    }
 }

@@ -26,7 +26,7 @@ public sealed class AttractMode : Component, ICarInput
     public float PanelPause = 1f;
 
     private readonly List<Vector3> path = new();
-    private readonly List<AICharacterControl> zombies = new(32);
+    private readonly Collider[] nearby = new Collider[64];
     private readonly List<Chest> chests = new(16);
     private Autopilot? pilot;
     private CarController? car;
@@ -41,6 +41,9 @@ public sealed class AttractMode : Component, ICarInput
     private float stillFor;
     private float repath;
     private float noTargetsFor;
+    private int chestsOfSector = int.MinValue;
+
+    private const float ZombieSearchRadius = 50f;
 
     /// <summary>The autopilot driving the car, once it has one.</summary>
     public Autopilot? Pilot => pilot;
@@ -125,37 +128,51 @@ public sealed class AttractMode : Component, ICarInput
         target = null;
         targetIsZombie = false;
         var gm = GameManager.inst;
-        chests.Clear();
-        Scene.FindAll(chests);
+        RefreshChests(gm);
         float best = float.MaxValue;
         for (int i = 0; i < chests.Count; i++)
         {
-            if (gm is not null && chests[i].id != gm.sectorID) continue;
-            float bearing = Bearing(chests[i].Transform.Position, out float distance);
-            if (bearing < 40f && distance < 70f && distance < best && NearTheRoad(chests[i].Transform.Position, 12f)
-                && ClearLineTo(chests[i].Transform.Position))
+            var chest = chests[i];
+            if (!Live.Is(chest) || !chest.Object.ActiveInScene) continue;
+            if (gm is not null && chest.id != gm.sectorID) continue;
+            float bearing = Bearing(chest.Transform.Position, out float distance);
+            if (bearing < 40f && distance < 70f && distance < best && NearTheRoad(chest.Transform.Position, 12f)
+                && ClearLineTo(chest.Transform.Position))
             {
                 best = distance;
-                target = chests[i].Transform;
+                target = chest.Transform;
             }
         }
-        chests.Clear();
         if (target is not null) return;
-        zombies.Clear();
-        Scene.FindAll(zombies);
-        for (int i = 0; i < zombies.Count; i++)
+        // The living zombies' capsules are on the zombie layer: a sphere query finds the near ones without
+        // walking the whole scene.
+        int count = Physics.OverlapSphere(car!.Transform.Position, ZombieSearchRadius, nearby, 1 << PhysicsLayers.Zombie);
+        for (int i = 0; i < count; i++)
         {
-            if (!zombies[i].IsActiveAndEnabled) continue;
-            float bearing = Bearing(zombies[i].Transform.Position, out float distance);
-            if (bearing < 40f && distance > 4f && distance < 50f && distance < best && NearTheRoad(zombies[i].Transform.Position, 8f)
-                && ClearLineTo(zombies[i].Transform.Position))
+            var zombie = nearby[i].Object.Get<AICharacterControl>();
+            if (zombie is null || !zombie.IsActiveAndEnabled) continue;
+            var position = zombie.Transform.Position;
+            float bearing = Bearing(position, out float distance);
+            if (bearing < 40f && distance > 4f && distance < ZombieSearchRadius && distance < best && NearTheRoad(position, 8f)
+                && ClearLineTo(position))
             {
                 best = distance;
-                target = zombies[i].Transform;
+                target = zombie.Transform;
                 targetIsZombie = true;
             }
         }
-        zombies.Clear();
+        Array.Clear(nearby, 0, count);
+    }
+
+    /// <summary>Collects the level's chests again when the sector changes or the level restarts (taken ones are skipped as they go).</summary>
+    private void RefreshChests(GameManager? gm)
+    {
+        int sector = gm?.sectorID ?? -1;
+        // A restart loads new chests: the old ones are gone, so look again.
+        if (sector == chestsOfSector && chests.Count > 0 && Live.Is(chests[0])) return;
+        chestsOfSector = sector;
+        chests.Clear();
+        Scene.FindAll(chests);
     }
 
     /// <summary>Whether the car could drive straight at <paramref name="point"/> without meeting a prop or a wreck.</summary>

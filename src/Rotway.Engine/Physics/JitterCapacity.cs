@@ -1,0 +1,51 @@
+using System.Reflection;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
+
+namespace Rotway.Engine.Physics;
+
+/// <summary>
+/// Jitter2 keeps each body's contacts, connections and constraints, and the world's arbiters, in collections that
+/// start empty and grow the first time a body touches more than it ever has. In steady play that is a few hundred
+/// small allocations a minute inside the step (every new ragdoll part meeting the terrain). Jitter2 offers no way
+/// to size them, so they are sized here once, when the body or the world is made. Should a Jitter2 update rename
+/// the fields, this quietly does nothing and only the allocation figures suffer.
+/// </summary>
+internal static class JitterCapacity
+{
+    /// <summary>Contacts a moving body is sized for: a ragdoll part on a few terrain triangles and its neighbours.</summary>
+    public const int MovingContacts = 16;
+
+    /// <summary>Contacts a static triangle mesh is sized for: a terrain chunk under a whole horde.</summary>
+    public const int MeshContacts = 512;
+
+    /// <summary>Arbiters the world is sized for.</summary>
+    public const int WorldArbiters = 4096;
+
+    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+
+    private static readonly FieldInfo? Contacts = typeof(RigidBody).GetField("InternalContacts", Instance);
+    private static readonly FieldInfo? Connections = typeof(RigidBody).GetField("InternalConnections", Instance);
+    private static readonly FieldInfo? Constraints = typeof(RigidBody).GetField("InternalConstraints", Instance);
+    private static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", Instance);
+
+    /// <summary>Sizes a new body's collections: a triangle mesh for many contacts, a moving body for a few of everything.</summary>
+    public static void Reserve(RigidBody body, bool isStatic, bool manyContacts)
+    {
+        (Contacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(manyContacts ? MeshContacts : MovingContacts);
+        if (isStatic) return;
+        (Connections?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(MovingContacts);
+        (Constraints?.GetValue(body) as HashSet<Constraint>)?.EnsureCapacity(8);
+    }
+
+    /// <summary>Sizes the world's arbiter table (split into shards by Jitter2) for <see cref="WorldArbiters"/> in all.</summary>
+    public static void Reserve(World world)
+    {
+        var sharded = Arbiters?.GetValue(world);
+        if (sharded?.GetType().GetField("dictionaries", Instance)?.GetValue(sharded) is not Array shards || shards.Length == 0) return;
+        int each = WorldArbiters / shards.Length + 1;
+        foreach (var shard in shards)
+            shard?.GetType().GetMethod("EnsureCapacity", new[] { typeof(int) })?.Invoke(shard, new object[] { each });
+    }
+}
