@@ -26,6 +26,9 @@ public sealed class BallSocketJoint : Component
     internal PhysicsBody? BuiltOn;
     internal PhysicsBody? BuiltTo;
 
+    /// <summary>Built, but switched off while the joint or a body is out of play; woken as they were when both return.</summary>
+    internal bool Dormant;
+
     /// <summary>The body this one hangs from; null holds it to the world.</summary>
     public Rigidbody? ConnectedBody
     {
@@ -82,8 +85,8 @@ public sealed class BallSocketJoint : Component
         }
     }
 
-    /// <summary>True while the joint's constraints are in the world.</summary>
-    public bool IsBuilt => Socket is not null;
+    /// <summary>True while the joint's constraints are in the world and holding.</summary>
+    public bool IsBuilt => Socket is not null && !Dormant;
 
     protected override void OnEnable()
     {
@@ -92,4 +95,6 @@ public sealed class BallSocketJoint : Component
     }
 
     protected override void OnDisable() => World?.JointDisabled(this);
+
+    protected override void OnDestroy() => World?.JointDestroyed(this);
 }

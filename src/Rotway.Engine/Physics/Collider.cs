@@ -16,7 +16,10 @@ public abstract class Collider : Component
 {
     private bool isTrigger;
     private PhysicsMaterial material = PhysicsMaterial.Default;
-    private Action<SceneObject>? layerHandler;
+    private readonly Action<SceneObject> layerHandler;
+
+    // Made with the collider, so a pooled copy's first time in play allocates nothing.
+    protected Collider() => layerHandler = LayerChangedHandler;
 
     internal PhysicsWorld? World;
 
@@ -106,14 +109,13 @@ public abstract class Collider : Component
     protected override void OnEnable()
     {
         World ??= Context.GetSystem<PhysicsWorld>();
-        layerHandler ??= LayerChangedHandler;
         Object.LayerChanged += layerHandler;
         World.ColliderEnabled(this);
     }
 
     protected override void OnDisable()
     {
-        if (layerHandler is not null) Object.LayerChanged -= layerHandler;
+        Object.LayerChanged -= layerHandler;
         World?.ColliderDisabled(this);
     }
 

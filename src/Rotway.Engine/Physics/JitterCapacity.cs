@@ -20,8 +20,6 @@ internal static class JitterCapacity
     /// <summary>Contacts a static triangle mesh is sized for: a terrain chunk under a whole horde.</summary>
     public const int MeshContacts = 512;
 
-    /// <summary>Arbiters the world is sized for.</summary>
-    public const int WorldArbiters = 4096;
 
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
@@ -29,6 +27,7 @@ internal static class JitterCapacity
     private static readonly FieldInfo? Connections = typeof(RigidBody).GetField("InternalConnections", Instance);
     private static readonly FieldInfo? Constraints = typeof(RigidBody).GetField("InternalConstraints", Instance);
     private static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", Instance);
+    private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Instance);
 
     /// <summary>Sizes a new body's collections: a triangle mesh for many contacts, a moving body for a few of everything.</summary>
     public static void Reserve(RigidBody body, bool isStatic, bool manyContacts)
@@ -39,12 +38,20 @@ internal static class JitterCapacity
         (Constraints?.GetValue(body) as HashSet<Constraint>)?.EnsureCapacity(8);
     }
 
-    /// <summary>Sizes the world's arbiter table (split into shards by Jitter2) for <see cref="WorldArbiters"/> in all.</summary>
-    public static void Reserve(World world)
+    /// <summary>
+    /// Sizes the world's arbiter table (split into shards by Jitter2) for <paramref name="arbiters"/> contacts in
+    /// all, and fills its pool of spare arbiters up to that many.
+    /// </summary>
+    public static void Reserve(World world, int arbiters)
     {
+        if (ArbiterPool?.GetValue(world) is Stack<Arbiter> pool)
+        {
+            pool.EnsureCapacity(arbiters);
+            while (pool.Count < arbiters) pool.Push(new Arbiter());
+        }
         var sharded = Arbiters?.GetValue(world);
         if (sharded?.GetType().GetField("dictionaries", Instance)?.GetValue(sharded) is not Array shards || shards.Length == 0) return;
-        int each = WorldArbiters / shards.Length + 1;
+        int each = arbiters / shards.Length + 1;
         foreach (var shard in shards)
             shard?.GetType().GetMethod("EnsureCapacity", new[] { typeof(int) })?.Invoke(shard, new object[] { each });
     }

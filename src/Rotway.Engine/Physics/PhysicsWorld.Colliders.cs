@@ -152,13 +152,23 @@ public sealed partial class PhysicsWorld
     {
         var shape = collider.SpareShape;
         collider.SpareShape = null;
-        if (shape is null || shape.RigidBody is not null || collider.SpareScale != collider.BuiltScale)
+        if (shape is null || shape.RigidBody is not null || !SameScale(collider.SpareScale, collider.BuiltScale))
         {
             return new ColliderShape(collider, collider.CreatePrimitive(collider.BuiltScale), translation, rotation);
         }
         shape.Translation = translation;
         shape.Transformation = rotation;
         return shape;
+    }
+
+    /// <summary>
+    /// Scales equal to within a hundredth of a millimetre per metre: a lossy scale read through rotated parents
+    /// differs in the last bits from one placement to the next, and the kept shape still fits.
+    /// </summary>
+    private static bool SameScale(Vector3 a, Vector3 b)
+    {
+        var d = Vector3.Abs(a - b);
+        return MathF.Max(d.X, MathF.Max(d.Y, d.Z)) <= 1e-5f * MathF.Max(1f, MathF.Max(MathF.Abs(b.X), MathF.Max(MathF.Abs(b.Y), MathF.Abs(b.Z))));
     }
 
     /// <summary>A collider that will not come back as a static body (now a shape of a rigid body, or destroyed) lets its parked body go.</summary>

@@ -3,15 +3,16 @@ using Jitter2.Dynamics.Constraints;
 
 namespace Rotway.Engine.Physics;
 
-// Joints are built once both bodies are in the world, and rebuilt when one comes back: Jitter2 drops a body's
-// constraints with the body.
+// Joints are built once both bodies are in the world. A joint or body switched off (a pooled ragdoll going back)
+// keeps its constraints, switched off, and wakes them when both bodies are back, so reuse builds nothing; a body
+// that leaves the world for good takes its constraints along and the joint is built again.
 public sealed partial class PhysicsWorld
 {
     private readonly List<BallSocketJoint> pendingJoints = new(16);
 
     internal void JointEnabled(BallSocketJoint joint)
     {
-        if (joint.Pending || joint.IsBuilt) return;
+        if (joint.Pending || joint.IsBuilt) return; // IsBuilt is false while dormant: those wait to be woken
         joint.Pending = true;
         pendingJoints.Add(joint);
     }
@@ -19,7 +20,43 @@ public sealed partial class PhysicsWorld
     internal void JointDisabled(BallSocketJoint joint)
     {
         joint.Pending = false;
+        Sleep(joint);
+    }
+
+    internal void JointDestroyed(BallSocketJoint joint)
+    {
+        joint.Pending = false;
         RemoveConstraints(joint);
+    }
+
+    /// <summary>Switches a built joint's constraints off, keeping them for <see cref="Wake"/>.</summary>
+    private static void Sleep(BallSocketJoint joint)
+    {
+        if (joint.Socket is null || joint.Dormant) return;
+        SetEnabled(joint, false);
+        joint.Dormant = true;
+    }
+
+    /// <summary>Switches a dormant joint back on when it joins the same bodies as before; otherwise drops it to be rebuilt.</summary>
+    private bool Wake(BallSocketJoint joint, PhysicsBody own, PhysicsBody? connected)
+    {
+        bool same = joint.BuiltOn == own && joint.BuiltTo == connected && joint.Socket!.IsValid
+            && (joint.Cone?.IsValid ?? true) && (joint.Twist?.IsValid ?? true);
+        if (!same)
+        {
+            RemoveConstraints(joint);
+            return false;
+        }
+        joint.Dormant = false;
+        SetEnabled(joint, true);
+        return true;
+    }
+
+    private static void SetEnabled(BallSocketJoint joint, bool on)
+    {
+        if (joint.Socket is { IsValid: true } socket) socket.IsEnabled = on;
+        if (joint.Cone is { IsValid: true } cone) cone.IsEnabled = on;
+        if (joint.Twist is { IsValid: true } twist) twist.IsEnabled = on;
     }
 
     internal void JointChanged(BallSocketJoint joint)
@@ -33,7 +70,7 @@ public sealed partial class PhysicsWorld
         for (int i = pendingJoints.Count - 1; i >= 0; i--)
         {
             var joint = pendingJoints[i];
-            if (!joint.Pending || !joint.IsActiveAndEnabled)
+            if (!joint.Pending || !InPlay(joint))
             {
                 joint.Pending = false;
                 pendingJoints.RemoveAt(i);
@@ -51,6 +88,7 @@ public sealed partial class PhysicsWorld
         if (own is null) return false;
         var connected = joint.ConnectedBody;
         if (connected is not null && connected.Body is null) return false;
+        if (joint.Dormant && Wake(joint, own, connected?.Body)) return true;
         var body1 = connected?.Body!.Body ?? world.NullBody;
         var body2 = own.Body;
         var t = joint.Transform;
@@ -83,14 +121,14 @@ public sealed partial class PhysicsWorld
         var components = joint.Object.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Rigidbody { Body: { } body } && components[i].IsActiveAndEnabled) return body;
+            if (components[i] is Rigidbody { Body: { } body } && InPlay(components[i])) return body;
         }
         return null;
     }
 
     private void RemoveConstraints(BallSocketJoint joint)
     {
-        if (!joint.IsBuilt) return;
+        if (joint.Socket is null) return;
         RemoveConstraint(joint.Socket);
         RemoveConstraint(joint.Cone);
         RemoveConstraint(joint.Twist);
@@ -111,6 +149,7 @@ public sealed partial class PhysicsWorld
         joint.Twist = null;
         joint.BuiltOn = null;
         joint.BuiltTo = null;
+        joint.Dormant = false;
     }
 
     /// <summary>A body is leaving: Jitter2 takes its constraints along; the joints wait to be built again.</summary>
@@ -125,14 +164,14 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A body is parked: it stays in the world, so its constraints are taken out here; the joints wait to be built again.</summary>
+    /// <summary>A body is parked: it stays in the world, so its joints stay too, switched off until it is back.</summary>
     private void DropJoints(PhysicsBody record)
     {
         var joints = record.Joints;
-        while (joints.Count > 0)
+        for (int i = 0; i < joints.Count; i++)
         {
-            var joint = joints[^1];
-            RemoveConstraints(joint);
+            var joint = joints[i];
+            Sleep(joint);
             if (joint.IsActiveAndEnabled) JointEnabled(joint);
         }
     }

@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
             var components = t.Object.Components;
             for (int i = 0; i < components.Count; i++)
             {
-                if (components[i] is Rigidbody rb && rb.IsActiveAndEnabled) return rb;
+                if (components[i] is Rigidbody rb && InPlay(rb)) return rb;
             }
         }
         return null;
@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld
         if (rb.Parked is not { } parked) return;
         rb.Parked = null;
         parked.Parked = false;
+        JointsLost(parked); // its dormant constraints leave with the body
         world.Remove(parked.Body);
         parked.Removed = true;
     }
@@ -93,7 +94,7 @@ public sealed partial class PhysicsWorld
             var rb = pendingBodies[i];
             if (!rb.Pending) continue;
             rb.Pending = false;
-            if (rb.IsActiveAndEnabled && rb.Body is null) AddRigidbody(rb);
+            if (InPlay(rb) && rb.Body is null) AddRigidbody(rb);
         }
         pendingBodies.Clear();
         for (int i = 0; i < pendingColliders.Count; i++)
@@ -101,7 +102,7 @@ public sealed partial class PhysicsWorld
             var collider = pendingColliders[i];
             if (!collider.Pending) continue;
             collider.Pending = false;
-            if (collider.IsActiveAndEnabled && !collider.Registered) Attach(collider);
+            if (InPlay(collider) && !collider.Registered) Attach(collider);
         }
         pendingColliders.Clear();
         BuildPendingJoints();

@@ -29,7 +29,6 @@ public sealed partial class PhysicsWorld : EngineSystem
     public PhysicsWorld()
     {
         world = new World();
-        JitterCapacity.Reserve(world);
         filter = new CollisionFilter(matrix);
         world.BroadPhaseFilter = filter;
         world.Gravity = new Vector3(0f, -9.81f, 0f);

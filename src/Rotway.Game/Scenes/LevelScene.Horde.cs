@@ -36,6 +36,8 @@ public sealed partial class LevelScene
         var caps = new SceneObject("Horde").Add<AIContoller>();
         horde.Apply(caps);
         caps.showStatus = LevelSettings.ShowStatusOverlay;
+        // A full horde of ragdolls and meat on the terrain touches a few thousand triangles at once.
+        EngineContext.Current.GetSystem<PhysicsWorld>().ReserveContacts(ContactsAtBusiest);
         PrefillBeyondTheCaps(horde);
         boss = BossTemplate.Create();
 
@@ -72,6 +74,8 @@ public sealed partial class LevelScene
         pool.Fill(horde.Effects.SpawnPuff, ExtraEffects);
         pool.Fill(horde.Effects.DeathSound, ExtraEffects);
     }
+
+    private const int ContactsAtBusiest = 4096;
 
     private const int ExtraWalkersPerLook = 3, ExtraCrawlers = 5, ExtraSkeletons = 4, ExtraMeatSets = 3, ExtraEffects = 6;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Core;
+using Rotway.Engine.Physics;
 
 namespace Rotway.Kits.Weapons;
 
@@ -138,6 +139,8 @@ public sealed class ObjectPool : EngineSystem
         copy.Template = template;
         copy.IsIdle = true;
         CreatedCount++;
+        // Its bodies and joints are made now, with the copy, rather than the first time it comes into play.
+        EngineContext.Current.GetSystem<PhysicsWorld>().Prebuild(obj);
         return copy;
     }
 }

@@ -12,6 +12,7 @@ public class FirstContactTests
     public void NewBodiesLandingOnATriangleMesh_StepWithoutAllocating()
     {
         using var host = TestScenes.Host();
+        EngineContext.Current.GetSystem<PhysicsWorld>().ReserveContacts(256);
         var terrain = new SceneObject("terrain");
         var vertices = new List<Vector3>();
         var indices = new List<int>();

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Rotway.Engine.Core;
+using Rotway.Engine.Physics;
+using Rotway.Engine.Tests.Core;
+
+namespace Rotway.Engine.Tests.Physics;
+
+/// <summary>A pooled copy made switched off has its bodies and joints made with it, not on its first use.</summary>
+public class PrebuildTests
+{
+    /// <summary>A switched-off pair of boxes hung together by a ball joint, as a pool makes a ragdoll.</summary>
+    private static (SceneObject Root, Rigidbody Upper, Rigidbody Lower, BallSocketJoint Joint) HangingPair(float x)
+    {
+        var root = new SceneObject("copy");
+        root.SetActive(false);
+        root.Transform.Position = new Vector3(x, 3f, 0f);
+        var upper = new SceneObject("upper", root.Transform).Add<Rigidbody>();
+        upper.IsKinematic = true;
+        upper.Object.Add<BoxCollider>().Size = new Vector3(0.4f);
+        var lowerObj = new SceneObject("lower", root.Transform);
+        lowerObj.Transform.LocalPosition = new Vector3(0f, -0.6f, 0f);
+        var lower = lowerObj.Add<Rigidbody>();
+        lowerObj.Add<BoxCollider>().Size = new Vector3(0.4f);
+        var joint = lowerObj.Add<BallSocketJoint>();
+        joint.ConnectedBody = upper;
+        joint.Anchor = new Vector3(0f, 0.3f, 0f);
+        return (root, upper, lower, joint);
+    }
+
+    [Fact]
+    public void PrebuiltCopy_ComesIntoPlayWithItsOwnBodies_HoldsItsJoint_AndAllocatesNothing()
+    {
+        using var host = TestScenes.Host();
+        Bodies.Ground();
+        var world = EngineContext.Current.GetSystem<PhysicsWorld>();
+        // The first copy warms the code paths up; the second is measured on its very first use.
+        var warm = HangingPair(-5f);
+        world.Prebuild(warm.Root);
+        warm.Root.SetActive(true);
+        host.Step(5);
+        warm.Root.SetActive(false); // back in the pool: the engine's own lists have room for one copy in play
+        host.Step(1);
+        var (root, upper, lower, joint) = HangingPair(5f);
+        world.Prebuild(root);
+        Assert.Null(lower.Body); // parked, not in play
+        Assert.False(joint.IsBuilt);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        root.SetActive(true);
+        host.Step(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated bringing a prebuilt copy into play");
+        Assert.True(joint.IsBuilt);
+        Assert.NotNull(lower.Body);
+        // Gravity pulls the lower box, the joint holds it under the kinematic one.
+        float gap = Vector3.Distance(upper.Transform.Position, lower.Transform.Position);
+        Assert.InRange(gap, 0.5f, 0.7f);
+        Assert.Equal(3f, upper.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void JointSwitchedOffAndOn_KeepsItsConstraints()
+    {
+        using var host = TestScenes.Host();
+        var (root, upper, lower, joint) = HangingPair(0f);
+        root.SetActive(true);
+        host.Step(5);
+        var socket = joint.Socket;
+        Assert.NotNull(socket);
+        for (int i = 0; i < 3; i++)
+        {
+            root.SetActive(false);
+            host.Step(1);
+            root.SetActive(true);
+            host.Step(10);
+        }
+        Assert.Same(socket, joint.Socket);
+        Assert.True(joint.IsBuilt);
+        Assert.InRange(Vector3.Distance(upper.Transform.Position, lower.Transform.Position), 0.5f, 0.7f);
+    }
+}
