@@ -1,5 +1,6 @@
 using System.Reflection;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
@@ -28,6 +29,12 @@ internal static class JitterCapacity
     private static readonly FieldInfo? Constraints = typeof(RigidBody).GetField("InternalConstraints", Instance);
     private static readonly FieldInfo? Arbiters = typeof(World).GetField("arbiters", Instance);
     private static readonly FieldInfo? ArbiterPool = typeof(World).GetField("arbiterPool", Instance);
+    private static readonly FieldInfo? IslandPool = typeof(World).GetField("islandPool", Instance);
+    private static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", Instance);
+    private static readonly FieldInfo? Islands = typeof(World).GetField("islands", Instance);
+
+    /// <summary>Bodies a spare island is sized for: a whole ragdoll joined by its joints.</summary>
+    private const int IslandBodyCount = 16;
 
     /// <summary>Sizes a new body's collections: a triangle mesh for many contacts, a moving body for a few of everything.</summary>
     public static void Reserve(RigidBody body, bool isStatic, bool manyContacts)
@@ -40,7 +47,7 @@ internal static class JitterCapacity
 
     /// <summary>
     /// Sizes the world's arbiter table (split into shards by Jitter2) for <paramref name="arbiters"/> contacts in
-    /// all, and fills its pool of spare arbiters up to that many.
+    /// all, and fills its pools of spare arbiters (that many) and islands (a quarter as many).
     /// </summary>
     public static void Reserve(World world, int arbiters)
     {
@@ -49,10 +56,32 @@ internal static class JitterCapacity
             pool.EnsureCapacity(arbiters);
             while (pool.Count < arbiters) pool.Push(new Arbiter());
         }
+        // Every body that comes into play takes an island from the world's pool; a pooled ragdoll brings a dozen.
+        // Islands grow their body sets as joints and contacts merge them: size the spare ones and those in use.
+        if (IslandPool?.GetValue(world) is Stack<Island> islands)
+        {
+            foreach (var island in islands) SizeIsland(island);
+            int wanted = arbiters / 4;
+            islands.EnsureCapacity(wanted);
+            while (islands.Count < wanted)
+            {
+                var island = new Island();
+                SizeIsland(island);
+                islands.Push(island);
+            }
+        }
+        var inUse = Islands?.GetValue(world);
+        if (inUse?.GetType().GetField("elements", Instance)?.GetValue(inUse) is Island?[] elements)
+        {
+            foreach (var island in elements) SizeIsland(island);
+        }
         var sharded = Arbiters?.GetValue(world);
         if (sharded?.GetType().GetField("dictionaries", Instance)?.GetValue(sharded) is not Array shards || shards.Length == 0) return;
         int each = arbiters / shards.Length + 1;
         foreach (var shard in shards)
             shard?.GetType().GetMethod("EnsureCapacity", new[] { typeof(int) })?.Invoke(shard, new object[] { each });
     }
+
+    private static void SizeIsland(Island? island) =>
+        (island is null ? null : IslandBodies?.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(IslandBodyCount);
 }

@@ -7,15 +7,16 @@ namespace Rotway.Engine.Physics;
 // load) and parks them at once, exactly as if the copy had been in play and gone back.
 public sealed partial class PhysicsWorld
 {
-    /// <summary>True while <see cref="Prebuild"/> builds a switched-off copy: its enabled components count as in play.</summary>
+    /// <summary>True while <see cref="Prebuild"/> builds a switched-off copy: all its components count as in play, the
+    /// ones switched off too (a ragdoll's colliders wait switched off for the zombie's death).</summary>
     [ThreadStatic] private static bool prebuilding;
 
     private readonly List<Rigidbody> prebuildBodies = new(16);
     private readonly List<Collider> prebuildColliders = new(32);
     private readonly List<BallSocketJoint> prebuildJoints = new(16);
 
-    /// <summary>Whether a component takes part in the world now: active and enabled, or enabled in a copy being prebuilt.</summary>
-    private static bool InPlay(Component component) => prebuilding ? component.Enabled : component.IsActiveAndEnabled;
+    /// <summary>Whether a component takes part in the world now: active and enabled, or in a copy being prebuilt.</summary>
+    private static bool InPlay(Component component) => prebuilding || component.IsActiveAndEnabled;
 
     /// <summary>
     /// Makes room up front for <paramref name="contacts"/> shape pairs touching at once (spare contact records
@@ -43,7 +44,7 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < prebuildBodies.Count; i++)
             {
                 var rb = prebuildBodies[i];
-                if (rb.Enabled && rb.Body is null && rb.Parked is null && !rb.Pending)
+                if (rb.Body is null && rb.Parked is null && !rb.Pending)
                 {
                     rb.Pending = true;
                     pendingBodies.Add(rb);
@@ -52,12 +53,12 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < prebuildColliders.Count; i++)
             {
                 var collider = prebuildColliders[i];
-                if (collider.Enabled && collider.ParkedStatic is null) QueueCollider(collider);
+                if (collider.ParkedStatic is null && collider.SpareShape is null) QueueCollider(collider);
             }
             for (int i = 0; i < prebuildJoints.Count; i++)
             {
                 var joint = prebuildJoints[i];
-                if (joint.Enabled && joint.Socket is null && !joint.Pending)
+                if (joint.Socket is null && !joint.Pending)
                 {
                     joint.Pending = true;
                     pendingJoints.Add(joint);
