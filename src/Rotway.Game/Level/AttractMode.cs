@@ -45,6 +45,9 @@ public sealed class AttractMode : Component, ICarInput
 
     private const float ZombieSearchRadius = 50f;
 
+    /// <summary>Speed, m/s, kept while turning for a zombie: above what it takes to ragdoll one.</summary>
+    private const float RamSpeed = 9f;
+
     /// <summary>The autopilot driving the car, once it has one.</summary>
     public Autopilot? Pilot => pilot;
 
@@ -119,7 +122,9 @@ public sealed class AttractMode : Component, ICarInput
         var local = driven.Transform.InverseTransformPoint(target.Position);
         float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
         float steer = Math.Clamp(angle / 30f, -0.6f, 0.6f); // gentle: a hard swerve at speed spins the car
-        float throttle = driven.Speed < (targetIsZombie ? 13f : 9f) ? 1f : 0.1f;
+        // A zombie well off the nose: ease off to turn tighter, but stay above the speed that runs one down.
+        float wanted = !targetIsZombie ? 9f : MathF.Abs(angle) > 20f ? RamSpeed : 13f;
+        float throttle = driven.Speed < wanted ? 1f : driven.Speed > wanted + 2f ? -0.3f : 0.1f;
         return new CarInput(steer, throttle);
     }
 
