@@ -41,9 +41,15 @@ public sealed class AttractMode : Component, ICarInput
     private float stillFor;
     private float repath;
     private float noTargetsFor;
+    private Boss? boss;
+    private float bossLookup;
     private int chestsOfSector = int.MinValue;
 
     private const float ZombieSearchRadius = 50f;
+
+    /// <summary>Metres within which the car deals with the boss rather than the road; it backs off inside
+    /// <see cref="BossTooClose"/> and holds still inside <see cref="BossHoldAt"/>.</summary>
+    private const float BossRange = 70f, BossTooClose = 16f, BossHoldAt = 32f;
 
     /// <summary>Speed, m/s, kept while turning for a zombie: above what it takes to ragdoll one.</summary>
     private const float RamSpeed = 9f;
@@ -98,7 +104,9 @@ public sealed class AttractMode : Component, ICarInput
             }
         }
         // Stuck for good (hung on an edge, boxed in): press the reset button, as a player would.
-        stillFor = MathF.Abs(car.Speed) < 0.5f ? stillFor + Time.Delta : 0f;
+        FindTheBoss();
+        // Standing off the boss to shoot it is not being stuck.
+        stillFor = MathF.Abs(car.Speed) < 0.5f && !FacingTheBoss ? stillFor + Time.Delta : 0f;
         if (stillFor > 4f && gm is not null && gm.resetCar is not null && gm.resetCar.Interactable)
         {
             gm.ResetCar();
@@ -112,12 +120,17 @@ public sealed class AttractMode : Component, ICarInput
             ChooseTarget();
         }
         if (target is not null && !target.Object.ActiveInScene) target = null;
-        if (trigger is not null) trigger.Fire = pilot!.WantsFire || (targetIsZombie && target is not null && Bearing(target.Position, out float d) < 12f && d < 50f);
+        if (trigger is not null)
+        {
+            trigger.Fire = pilot!.WantsFire || (targetIsZombie && target is not null && Bearing(target.Position, out float d) < 12f && d < 50f)
+                || (FacingTheBoss && Bearing(boss!.Transform.Position, out _) < 15f);
+        }
     }
 
     /// <summary>Steers at the current target when there is one, otherwise the autopilot drives.</summary>
     public CarInput ReadCarInput(CarController driven)
     {
+        if (FacingTheBoss) return StandOff(driven);
         if (target is null || pilot is null) return pilot?.ReadCarInput(driven) ?? default;
         var local = driven.Transform.InverseTransformPoint(target.Position);
         float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
@@ -126,6 +139,34 @@ public sealed class AttractMode : Component, ICarInput
         float wanted = !targetIsZombie ? 9f : MathF.Abs(angle) > 20f ? RamSpeed : 13f;
         float throttle = driven.Speed < wanted ? 1f : driven.Speed > wanted + 2f ? -0.3f : 0.1f;
         return new CarInput(steer, throttle);
+    }
+
+    /// <summary>True while the boss is alive within <see cref="BossRange"/> metres: the car stands off and shoots.</summary>
+    private bool FacingTheBoss =>
+        boss is not null && Live.Is(boss) && boss.Enabled && boss.Object.ActiveInScene
+        && Vector3.DistanceSquared(boss.Transform.Position, car!.Transform.Position) < BossRange * BossRange;
+
+    private void FindTheBoss()
+    {
+        bossLookup -= Time.Delta;
+        if (bossLookup > 0f) return;
+        bossLookup = 1f;
+        boss = Scene.Find<Boss>();
+    }
+
+    /// <summary>
+    /// Faces the boss and keeps it at gun range: backs away when it comes close (its blows hurt), holds still
+    /// in the middle band (it throws fireballs then, which the car can take), closes in when it is far.
+    /// </summary>
+    private CarInput StandOff(CarController driven)
+    {
+        var local = driven.Transform.InverseTransformPoint(boss!.Transform.Position);
+        float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
+        float steer = Math.Clamp(angle / 30f, -1f, 1f);
+        float distance = MathF.Sqrt(local.X * local.X + local.Z * local.Z);
+        if (distance < BossTooClose) return new CarInput(-steer, -0.8f); // backing up turns the other way
+        if (distance < BossHoldAt) return new CarInput(steer, driven.Speed > 0.5f ? -0.6f : driven.Speed < -0.5f ? 0.6f : 0f);
+        return new CarInput(steer, driven.Speed < 6f ? 0.6f : 0f);
     }
 
     private void ChooseTarget()
