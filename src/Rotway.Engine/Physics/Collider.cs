@@ -58,7 +58,7 @@ public abstract class Collider : Component
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            Changed();
+            World?.ColliderModeChanged(this);
         }
     }
 

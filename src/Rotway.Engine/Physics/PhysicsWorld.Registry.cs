@@ -78,6 +78,13 @@ public sealed partial class PhysicsWorld
         if (collider.IsActiveAndEnabled) QueueCollider(collider);
     }
 
+    /// <summary>Solid became trigger or back: the collider is attached again, its kept shape still fits.</summary>
+    internal void ColliderModeChanged(Collider collider)
+    {
+        if (collider.Registered) Detach(collider);
+        if (collider.IsActiveAndEnabled) QueueCollider(collider);
+    }
+
     private void QueueCollider(Collider collider)
     {
         if (collider.Pending || collider.Registered) return;

@@ -77,6 +77,29 @@ public class ParkingTests
     }
 
     [Fact]
+    public void SolidToTriggerAndBack_KeepsItsShape_AndAllocatesNothing()
+    {
+        // A dying zombie's capsule turns trigger; the pooled copy's next life turns it solid again.
+        using var host = TestScenes.Host();
+        Bodies.Ground();
+        var rb = Bodies.Box("crate", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        var box = rb.Object.Get<BoxCollider>()!;
+        host.Step(30);
+        void Cycle()
+        {
+            box.IsTrigger = true;
+            host.Step(1);
+            box.IsTrigger = false;
+            host.Step(2);
+        }
+        for (int i = 0; i < 10; i++) Cycle();
+        long allocated = Allocations.Fewest(() => { for (int i = 0; i < 20; i++) Cycle(); });
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 20 switches");
+        host.Step(30);
+        Assert.Equal(0.5f, rb.Transform.Position.Y, 1); // solid again: it stands on the ground
+    }
+
+    [Fact]
     public void DestroyedWhileOff_LeavesTheWorldForGood()
     {
         using var host = TestScenes.Host();
