@@ -114,7 +114,10 @@ public sealed partial class PhysicsWorld
         {
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
-            body.MotionType = MotionType.Static;
+            // Kinematic and asleep rather than static: a static body leaves its island, so a pooled ragdoll
+            // parked part by part would come back in pieces and Jitter2 would grow the islands again to join them.
+            body.MotionType = MotionType.Kinematic;
+            body.SetActivationState(false);
             record.Parked = true;
             rb.Parked = record;
         }
