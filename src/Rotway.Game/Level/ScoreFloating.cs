@@ -74,7 +74,7 @@ public sealed class ScoreFloating : Component
             {
                 // Rebuilt only when the multiplier changes, so steady frames allocate nothing.
                 shownCombo = comboCount;
-                comboLabel.Value = comboCount > 1.1f ? "Combo x" + comboCount.ToString("0.0", CultureInfo.InvariantCulture) : "Rage";
+                comboLabel.Value = comboCount > 1.1f ? ComboText(comboCount) : "Rage";
             }
         }
         else
@@ -82,6 +82,23 @@ public sealed class ScoreFloating : Component
             if (comboTxt is not null && comboTxt.Active) comboTxt.SetActive(false);
             comboCount = 1f;
         }
+    }
+
+    /// <summary>"Combo x" and the multiplier to one decimal; the usual ones are made once, so a kill's frame makes none.</summary>
+    private static string ComboText(float combo)
+    {
+        int tenths = (int)MathF.Round(combo * 10f, MidpointRounding.AwayFromZero);
+        if (tenths >= 0 && tenths < ComboTexts.Length) return ComboTexts[tenths];
+        return "Combo x" + combo.ToString("0.0", CultureInfo.InvariantCulture);
+    }
+
+    private static readonly string[] ComboTexts = MakeComboTexts(200);
+
+    private static string[] MakeComboTexts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++) texts[i] = "Combo x" + (i / 10f).ToString("0.0", CultureInfo.InvariantCulture);
+        return texts;
     }
 
     /// <summary>The combo label's pulse: up to 1.4 over 0.3 s, back to 1 over 0.3 s, in scaled time.</summary>
