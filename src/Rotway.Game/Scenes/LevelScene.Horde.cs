@@ -73,11 +73,16 @@ public sealed partial class LevelScene
         pool.Fill(horde.Effects.DeathBurst, ExtraEffects);
         pool.Fill(horde.Effects.SpawnPuff, ExtraEffects);
         pool.Fill(horde.Effects.DeathSound, ExtraEffects);
+        // A gun's impacts live 0.6 s; twin barrels at full rate keep about a dozen out.
+        pool.Fill(EffectTemplates.BulletHit, BulletImpacts);
+        pool.Fill(EffectTemplates.RocketBlast, RocketBlasts);
     }
 
     private const int ContactsAtBusiest = 4096;
 
-    private const int ExtraWalkersPerLook = 3, ExtraCrawlers = 5, ExtraSkeletons = 4, ExtraMeatSets = 3, ExtraEffects = 6;
+    private const int BulletImpacts = 16, RocketBlasts = 4;
+
+    private const int ExtraWalkersPerLook = 5, ExtraCrawlers = 5, ExtraSkeletons = 4, ExtraMeatSets = 3, ExtraEffects = 6;
 
     /// <summary>
     /// One waypoint node per node of each traffic chain, linked as the chain says, each with a small box on "Ignore
