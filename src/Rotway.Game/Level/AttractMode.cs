@@ -54,6 +54,9 @@ public sealed class AttractMode : Component, ICarInput
     /// <summary>Speed, m/s, kept while turning for a zombie: above what it takes to ragdoll one.</summary>
     private const float RamSpeed = 9f;
 
+    /// <summary>Speed, m/s, while lined up on a zombie ahead: slow enough to steer onto it, fast enough to run it down.</summary>
+    private const float ChaseSpeed = 10.5f;
+
     /// <summary>The autopilot driving the car, once it has one.</summary>
     public Autopilot? Pilot => pilot;
 
@@ -134,9 +137,9 @@ public sealed class AttractMode : Component, ICarInput
         if (target is null || pilot is null) return pilot?.ReadCarInput(driven) ?? default;
         var local = driven.Transform.InverseTransformPoint(target.Position);
         float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
-        float steer = Math.Clamp(angle / 30f, -0.6f, 0.6f); // gentle: a hard swerve at speed spins the car
+        float steer = Math.Clamp(angle / 20f, -0.8f, 0.8f); // firm enough to meet it, short of spinning the car
         // A zombie well off the nose: ease off to turn tighter, but stay above the speed that runs one down.
-        float wanted = !targetIsZombie ? 9f : MathF.Abs(angle) > 20f ? RamSpeed : 13f;
+        float wanted = !targetIsZombie ? 9f : MathF.Abs(angle) > 20f ? RamSpeed : ChaseSpeed;
         float throttle = driven.Speed < wanted ? 1f : driven.Speed > wanted + 2f ? -0.3f : 0.1f;
         return new CarInput(steer, throttle);
     }
