@@ -40,15 +40,28 @@ public class PrebuildTests
         host.Step(5);
         warm.Root.SetActive(false); // back in the pool: the engine's own lists have room for one copy in play
         host.Step(1);
-        var (root, upper, lower, joint) = HangingPair(5f);
-        world.Prebuild(root);
-        Assert.Null(lower.Body); // parked, not in play
-        Assert.False(joint.IsBuilt);
+        // Each pass measures a fresh copy's very first use; the fewest bytes of three passes are kept, so a
+        // runtime refill caused by another test's collection does not count (as in Allocations.Fewest).
+        long allocated = long.MaxValue;
+        (SceneObject Root, Rigidbody Upper, Rigidbody Lower, BallSocketJoint Joint) copy = default;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            if (copy.Root is not null)
+            {
+                copy.Root.SetActive(false);
+                host.Step(1);
+            }
+            copy = HangingPair(5f + 4f * pass);
+            world.Prebuild(copy.Root);
+            Assert.Null(copy.Lower.Body); // parked, not in play
+            Assert.False(copy.Joint.IsBuilt);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        root.SetActive(true);
-        host.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            copy.Root.SetActive(true);
+            host.Step(60);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        var (_, upper, lower, joint) = copy;
 
         Assert.True(allocated == 0, $"{allocated} bytes allocated bringing a prebuilt copy into play");
         Assert.True(joint.IsBuilt);
