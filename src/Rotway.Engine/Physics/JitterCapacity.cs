@@ -7,11 +7,11 @@ using Jitter2.Dynamics.Constraints;
 namespace Rotway.Engine.Physics;
 
 /// <summary>
-/// Jitter2 keeps each body's contacts, connections and constraints, and the world's arbiters, in collections that
-/// start empty and grow the first time a body touches more than it ever has. In steady play that is a few hundred
-/// small allocations a minute inside the step (every new ragdoll part meeting the terrain). Jitter2 offers no way
-/// to size them, so they are sized here once, when the body or the world is made. Should a Jitter2 update rename
-/// the fields, this quietly does nothing and only the allocation figures suffer.
+/// Jitter2 keeps each body's contacts, connections and constraints, and the world's arbiters and islands, in
+/// collections that start empty and grow the first time a body touches more than it ever has. In steady play that
+/// is a few hundred small allocations a minute inside the step (every new ragdoll part meeting the terrain). Jitter2
+/// offers no way to size them, so they are sized here: a body's when it is made, the world's when a level asks.
+/// Should a Jitter2 update rename the fields, this quietly does nothing and only the allocation figures suffer.
 /// </summary>
 internal static class JitterCapacity
 {
@@ -21,6 +21,8 @@ internal static class JitterCapacity
     /// <summary>Contacts a static triangle mesh is sized for: a terrain chunk under a whole horde.</summary>
     public const int MeshContacts = 512;
 
+    /// <summary>Constraints a moving body is sized for: the three of a ragdoll joint, a few times over.</summary>
+    private const int MovingConstraints = 8;
 
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
 
@@ -42,7 +44,7 @@ internal static class JitterCapacity
         (Contacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(manyContacts ? MeshContacts : MovingContacts);
         if (isStatic) return;
         (Connections?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(MovingContacts);
-        (Constraints?.GetValue(body) as HashSet<Constraint>)?.EnsureCapacity(8);
+        (Constraints?.GetValue(body) as HashSet<Constraint>)?.EnsureCapacity(MovingConstraints);
     }
 
     /// <summary>
@@ -51,23 +53,39 @@ internal static class JitterCapacity
     /// </summary>
     public static void Reserve(World world, int arbiters)
     {
+        ReserveArbiters(world, arbiters);
+        ReserveIslands(world, arbiters / 4);
+    }
+
+    private static void ReserveArbiters(World world, int count)
+    {
         if (ArbiterPool?.GetValue(world) is Stack<Arbiter> pool)
         {
-            pool.EnsureCapacity(arbiters);
-            while (pool.Count < arbiters) pool.Push(new Arbiter());
+            pool.EnsureCapacity(count);
+            while (pool.Count < count) pool.Push(new Arbiter());
         }
-        // Every body that comes into play takes an island from the world's pool; a pooled ragdoll brings a dozen.
-        // Islands grow their body sets as joints and contacts merge them: size the spare ones and those in use.
-        if (IslandPool?.GetValue(world) is Stack<Island> islands)
+        var sharded = Arbiters?.GetValue(world);
+        if (sharded?.GetType().GetField("dictionaries", Instance)?.GetValue(sharded) is not Array shards || shards.Length == 0) return;
+        int each = count / shards.Length + 1;
+        foreach (var shard in shards)
+            shard?.GetType().GetMethod("EnsureCapacity", new[] { typeof(int) })?.Invoke(shard, new object[] { each });
+    }
+
+    /// <summary>
+    /// Every body that comes into play takes an island from the world's pool, and islands grow their body sets as
+    /// joints and contacts merge them: the spare ones and those in use are sized, and the pool filled.
+    /// </summary>
+    private static void ReserveIslands(World world, int spare)
+    {
+        if (IslandPool?.GetValue(world) is Stack<Island> pool)
         {
-            foreach (var island in islands) SizeIsland(island);
-            int wanted = arbiters / 4;
-            islands.EnsureCapacity(wanted);
-            while (islands.Count < wanted)
+            foreach (var island in pool) SizeIsland(island);
+            pool.EnsureCapacity(spare);
+            while (pool.Count < spare)
             {
                 var island = new Island();
                 SizeIsland(island);
-                islands.Push(island);
+                pool.Push(island);
             }
         }
         var inUse = Islands?.GetValue(world);
@@ -75,11 +93,6 @@ internal static class JitterCapacity
         {
             foreach (var island in elements) SizeIsland(island);
         }
-        var sharded = Arbiters?.GetValue(world);
-        if (sharded?.GetType().GetField("dictionaries", Instance)?.GetValue(sharded) is not Array shards || shards.Length == 0) return;
-        int each = arbiters / shards.Length + 1;
-        foreach (var shard in shards)
-            shard?.GetType().GetMethod("EnsureCapacity", new[] { typeof(int) })?.Invoke(shard, new object[] { each });
     }
 
     private static void SizeIsland(Island? island) =>

@@ -41,14 +41,10 @@ public sealed partial class PhysicsWorld
         prebuilding = true;
         try
         {
+            // Through the usual queues; what is already parked or built is left as it is.
             for (int i = 0; i < prebuildBodies.Count; i++)
             {
-                var rb = prebuildBodies[i];
-                if (rb.Body is null && rb.Parked is null && !rb.Pending)
-                {
-                    rb.Pending = true;
-                    pendingBodies.Add(rb);
-                }
+                if (prebuildBodies[i].Parked is null) RigidbodyEnabled(prebuildBodies[i]);
             }
             for (int i = 0; i < prebuildColliders.Count; i++)
             {
@@ -57,12 +53,7 @@ public sealed partial class PhysicsWorld
             }
             for (int i = 0; i < prebuildJoints.Count; i++)
             {
-                var joint = prebuildJoints[i];
-                if (joint.Socket is null && !joint.Pending)
-                {
-                    joint.Pending = true;
-                    pendingJoints.Add(joint);
-                }
+                if (prebuildJoints[i].Socket is null) JointEnabled(prebuildJoints[i]);
             }
             FlushPending();
         }

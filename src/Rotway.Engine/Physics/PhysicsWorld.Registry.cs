@@ -72,10 +72,9 @@ public sealed partial class PhysicsWorld
 
     internal void ColliderChanged(Collider collider)
     {
-        if (collider.Registered) Detach(collider);
+        ColliderModeChanged(collider);
         // Its size or kind changed: the kept shape no longer fits (a parked body has no shapes and still does).
         collider.SpareShape = null;
-        if (collider.IsActiveAndEnabled) QueueCollider(collider);
     }
 
     /// <summary>Solid became trigger or back: the collider is attached again, its kept shape still fits.</summary>

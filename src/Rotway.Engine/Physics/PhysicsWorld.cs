@@ -1,4 +1,3 @@
-using System.Threading;
 using System.Numerics;
 using Jitter2;
 using Rotway.Engine.Core;

@@ -135,13 +135,20 @@ public sealed class AttractMode : Component, ICarInput
     {
         if (FacingTheBoss) return StandOff(driven);
         if (target is null || pilot is null) return pilot?.ReadCarInput(driven) ?? default;
-        var local = driven.Transform.InverseTransformPoint(target.Position);
-        float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
+        float angle = AngleOffTheNose(driven, target.Position, out _);
         float steer = Math.Clamp(angle / 20f, -0.8f, 0.8f); // firm enough to meet it, short of spinning the car
         // A zombie well off the nose: ease off to turn tighter, but stay above the speed that runs one down.
         float wanted = !targetIsZombie ? 9f : MathF.Abs(angle) > 20f ? RamSpeed : ChaseSpeed;
         float throttle = driven.Speed < wanted ? 1f : driven.Speed > wanted + 2f ? -0.3f : 0.1f;
         return new CarInput(steer, throttle);
+    }
+
+    /// <summary>Degrees <paramref name="point"/> lies right (positive) of the car's nose, and its level distance in metres.</summary>
+    private static float AngleOffTheNose(CarController driven, Vector3 point, out float distance)
+    {
+        var local = driven.Transform.InverseTransformPoint(point);
+        distance = MathF.Sqrt(local.X * local.X + local.Z * local.Z);
+        return MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
     }
 
     /// <summary>True while the boss is alive within <see cref="BossRange"/> metres: the car stands off and shoots.</summary>
@@ -163,10 +170,8 @@ public sealed class AttractMode : Component, ICarInput
     /// </summary>
     private CarInput StandOff(CarController driven)
     {
-        var local = driven.Transform.InverseTransformPoint(boss!.Transform.Position);
-        float angle = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
+        float angle = AngleOffTheNose(driven, boss!.Transform.Position, out float distance);
         float steer = Math.Clamp(angle / 30f, -1f, 1f);
-        float distance = MathF.Sqrt(local.X * local.X + local.Z * local.Z);
         if (distance < BossTooClose) return new CarInput(-steer, -0.8f); // backing up turns the other way
         if (distance < BossHoldAt) return new CarInput(steer, driven.Speed > 0.5f ? -0.6f : driven.Speed < -0.5f ? 0.6f : 0f);
         return new CarInput(steer, driven.Speed < 6f ? 0.6f : 0f);
@@ -228,13 +233,8 @@ public sealed class AttractMode : Component, ICarInput
     private bool ClearLineTo(Vector3 point)
     {
         var from = car!.Transform.Position + new Vector3(0f, 0.6f, 0f);
-        var to = new Vector3(point.X, from.Y, point.Z) - from;
-        float distance = to.Length();
-        if (distance < 1f) return true;
-        to /= distance;
-        var side = new Vector3(to.Z, 0f, -to.X);
-        int mask = pilot!.ObstacleMask;
-        return !Physics.Raycast(from - side, to, distance, mask) && !Physics.Raycast(from + side, to, distance, mask);
+        var to = new Vector3(point.X, from.Y, point.Z);
+        return Vector3.DistanceSquared(from, to) < 1f || pilot!.WayIsClear(from, to, 1f);
     }
 
     /// <summary>Whether <paramref name="point"/> lies within <paramref name="margin"/> metres of the road's edge.</summary>

@@ -71,6 +71,7 @@ public sealed class Autopilot : Component, ICarInput
     private float avoidCheckIn;
 
     private const float AvoidCheckSeconds = 0.1f;
+    private const float LaneStep = 2.5f;
     private const float FeelerHeight = 0.6f;
     private const float HalfCarWidth = 1.3f; // half a car and a hand's breadth, so it does not clip what it passes
 
@@ -136,7 +137,7 @@ public sealed class Autopilot : Component, ICarInput
         if (avoidCheckIn <= 0f)
         {
             avoidCheckIn = AvoidCheckSeconds;
-            laneOffset = ChooseLane(driven, position, speed);
+            laneOffset = ChooseLane(position, speed);
         }
         float steer = PursuitSteer(driven, position, speed);
         // Plan to stop at the end of the path, rolling the last metre in.
@@ -186,38 +187,42 @@ public sealed class Autopilot : Component, ICarInput
     /// <summary>Metres the car is to the right of the path where it projects onto it (negative: left).</summary>
     private float SideOfPath(Vector3 position)
     {
-        var direction = path.DirectionAt(Progress);
-        var right = new Vector3(direction.Z, 0f, -direction.X);
-        float length = right.Length();
-        return length > 1e-4f ? Vector3.Dot(position - path.PointAt(Progress), right) / length : 0f;
+        var right = PathRight(Progress);
+        return right == Vector3.Zero ? 0f : Vector3.Dot(position - path.PointAt(Progress), right);
     }
 
     /// <summary>The point <paramref name="along"/> metres down the path, moved <paramref name="offset"/> metres to its right.</summary>
     private Vector3 AimPoint(float along, float offset)
     {
         var point = path.PointAt(along);
-        if (offset == 0f) return point;
-        var direction = path.DirectionAt(along);
-        var right = new Vector3(direction.Z, 0f, -direction.X);
-        float length = right.Length();
-        return length > 1e-4f ? point + right * (offset / length) : point;
+        return offset == 0f ? point : point + PathRight(along) * offset;
     }
+
+    /// <summary>The level unit vector to the right of the path <paramref name="along"/> metres down it (zero where it runs straight up).</summary>
+    private Vector3 PathRight(float along)
+    {
+        var right = FlatRight(path.DirectionAt(along));
+        float length = right.Length();
+        return length > 1e-4f ? right / length : Vector3.Zero;
+    }
+
+    /// <summary>The level vector to the right of <paramref name="direction"/>, as long as its level part.</summary>
+    private static Vector3 FlatRight(Vector3 direction) => new(direction.Z, 0f, -direction.X);
 
     /// <summary>
     /// The lane offset to drive at: the current one while the way along it is clear, otherwise the clear one
     /// nearest the path (the path itself first). When every lane is blocked it keeps the current one and leaves
     /// the stuck recovery to back it out.
     /// </summary>
-    private float ChooseLane(CarController driven, Vector3 position, float speed)
+    private float ChooseLane(Vector3 position, float speed)
     {
         float reach = AvoidLookAhead + 2f * MathF.Abs(speed);
-        if (laneOffset != 0f && LaneIsClear(driven, position, reach, 0f)) return 0f;
-        if (LaneIsClear(driven, position, reach, laneOffset)) return laneOffset;
-        float step = 2.5f;
-        for (float side = step; side <= AvoidWidth + 1e-3f; side += step)
+        if (laneOffset != 0f && LaneIsClear(position, reach, 0f)) return 0f;
+        if (LaneIsClear(position, reach, laneOffset)) return laneOffset;
+        for (float side = LaneStep; side <= AvoidWidth + 1e-3f; side += LaneStep)
         {
-            if (LaneIsClear(driven, position, reach, -side)) return -side;
-            if (LaneIsClear(driven, position, reach, side)) return side;
+            if (LaneIsClear(position, reach, -side)) return -side;
+            if (LaneIsClear(position, reach, side)) return side;
         }
         return laneOffset;
     }
@@ -226,7 +231,7 @@ public sealed class Autopilot : Component, ICarInput
     /// Whether the car can get into the lane and along it: a pair of feelers a car's width apart from the car to
     /// the lane a third of <paramref name="reach"/> ahead, and another pair down the lane to the full reach.
     /// </summary>
-    private bool LaneIsClear(CarController driven, Vector3 position, float reach, float offset)
+    private bool LaneIsClear(Vector3 position, float reach, float offset)
     {
         var lift = new Vector3(0f, FeelerHeight, 0f);
         var entry = AimPoint(Progress + reach / 3f, offset) + lift;
@@ -243,15 +248,21 @@ public sealed class Autopilot : Component, ICarInput
         return !PairIsClear(from, from + Vector3.Normalize(forward) * (distance + 2f));
     }
 
-    /// <summary>Whether two level rays a car's width apart, from <paramref name="from"/> to <paramref name="to"/>, meet nothing.</summary>
-    private bool PairIsClear(Vector3 from, Vector3 to)
+    /// <summary>Whether the car, with a hand's breadth to spare, fits along the line from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    private bool PairIsClear(Vector3 from, Vector3 to) => WayIsClear(from, to, HalfCarWidth);
+
+    /// <summary>
+    /// Whether two level rays <paramref name="halfWidth"/> metres either side of the line from <paramref name="from"/>
+    /// to <paramref name="to"/> (at the height of <paramref name="from"/>) meet nothing on <see cref="ObstacleMask"/>.
+    /// </summary>
+    public bool WayIsClear(Vector3 from, Vector3 to, float halfWidth)
     {
         to.Y = from.Y;
         var direction = to - from;
         float distance = direction.Length();
         if (distance < 0.5f) return true;
         direction /= distance;
-        var side = new Vector3(direction.Z, 0f, -direction.X) * HalfCarWidth;
+        var side = FlatRight(direction) * halfWidth;
         return !Physics.Raycast(from - side, direction, distance, ObstacleMask)
             && !Physics.Raycast(from + side, direction, distance, ObstacleMask);
     }
