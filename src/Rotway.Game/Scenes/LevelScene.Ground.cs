@@ -4,6 +4,7 @@ using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content;
 using Rotway.Game.Builders.LevelParts;
+using Rotway.Game.Level;
 
 namespace Rotway.Game.Builders;
 
@@ -55,6 +56,7 @@ public sealed partial class LevelScene
             var volume = level.Water[i];
             var obj = new SceneObject("Water " + volume.Name, waterRoot.Transform) { Layer = PhysicsLayers.Trigger };
             obj.Add<WaterZone>().Volume = volume;
+            obj.Add<WaterDeath>();
 
             var surface = new SceneObject("Surface", obj.Transform);
             var renderer = surface.Add<MeshRenderer>();

@@ -207,6 +207,20 @@ public class LevelSceneTests
         Assert.NotNull(gm.explPref);
     }
 
+    [Fact]
+    public void CarDroppedIntoTheLake_EndsTheRunWithTheGameOverPanel()
+    {
+        using var level = new LevelHost();
+        level.Host.Step(30);
+        var car = Scene.Find<CarController>()!;
+        var lake = Data.Road.PoseAt(400f, -50f).Position;
+        car.Transform.SetPositionAndRotation(new Vector3(lake.X, 2f, lake.Z), Quaternion.Identity);
+        level.Host.Advance(1f);
+        Assert.True(level.Manager.death, "the lake did not end the run");
+        level.Host.Advance(3f); // real seconds: the world itself has slowed to a standstill
+        Assert.True(level.Manager.panelGameOver!.ActiveInScene);
+    }
+
     [Theory]
     [InlineData(0, false)] // one machine gun
     [InlineData(4, true)]  // a machine gun and rockets
