@@ -10,7 +10,7 @@ namespace Rotway.Kits.Vehicles;
 /// <see cref="WantsFire"/> flag when something tagged "Human" is ahead within range. While enabled it is the
 /// car's <see cref="CarController.InputSource"/>. Runs benchmarks, soak runs and the attract mode.
 /// </summary>
-public sealed class Autopilot : Component, ICarInput
+public sealed partial class Autopilot : Component, ICarInput
 {
     /// <summary>Cruising speed on the straight, m/s.</summary>
     public float TargetSpeed = 20f;
@@ -35,6 +35,12 @@ public sealed class Autopilot : Component, ICarInput
 
     /// <summary>Layers of what it steers round (props, parked and driving wrecks); ground, zombies and triggers are not.</summary>
     public int ObstacleMask = (1 << PhysicsLayers.Default) | (1 << PhysicsLayers.Vehicle);
+
+    /// <summary>Layers it drives on: a lane without them under it (a bank, the edge of a span) is not taken.</summary>
+    public int GroundMask = (1 << PhysicsLayers.Ground) | (1 << PhysicsLayers.Default);
+
+    /// <summary>Metres a lane's ground may lie under the path's height and still be driven.</summary>
+    public float MaxDrop = 1.5f;
 
     /// <summary>Metres to either side of the path it may move over to get past an obstacle, in steps of a lane.</summary>
     public float AvoidWidth = 5f;
@@ -148,9 +154,17 @@ public sealed class Autopilot : Component, ICarInput
         if (MathF.Abs(SideOfPath(position) - laneOffset) > 2f) SpeedWanted = MathF.Min(SpeedWanted, LaneChangeSpeed);
         float throttle = Math.Clamp(0.35f * (SpeedWanted - speed) + 0.1f, -1f, 1f);
 
+        // An edge or a bank ahead does not stop the car as a wall would: back off before the wheels go over.
+        if (reversingFor <= 0f && speed > 1f && DropAhead(driven, position, speed, 1f)) reversingFor = ReverseSeconds;
         if (reversingFor > 0f)
         {
             reversingFor -= dt;
+            // Nor does one behind: backing out ends short of it.
+            if (speed < -1f && DropAhead(driven, position, -speed, -1f))
+            {
+                reversingFor = 0f;
+                return new CarInput(0f, 1f);
+            }
             // Backing up from something solid: keep going until there is room to steer past it.
             reversedFor += dt;
             if (reversingFor <= 0f && reversedFor < 3.5f * ReverseSeconds && BlockedAhead(driven, position, 6f))
@@ -208,64 +222,6 @@ public sealed class Autopilot : Component, ICarInput
 
     /// <summary>The level vector to the right of <paramref name="direction"/>, as long as its level part.</summary>
     private static Vector3 FlatRight(Vector3 direction) => new(direction.Z, 0f, -direction.X);
-
-    /// <summary>
-    /// The lane offset to drive at: the current one while the way along it is clear, otherwise the clear one
-    /// nearest the path (the path itself first). When every lane is blocked it keeps the current one and leaves
-    /// the stuck recovery to back it out.
-    /// </summary>
-    private float ChooseLane(Vector3 position, float speed)
-    {
-        float reach = AvoidLookAhead + 2f * MathF.Abs(speed);
-        if (laneOffset != 0f && LaneIsClear(position, reach, 0f)) return 0f;
-        if (LaneIsClear(position, reach, laneOffset)) return laneOffset;
-        for (float side = LaneStep; side <= AvoidWidth + 1e-3f; side += LaneStep)
-        {
-            if (LaneIsClear(position, reach, -side)) return -side;
-            if (LaneIsClear(position, reach, side)) return side;
-        }
-        return laneOffset;
-    }
-
-    /// <summary>
-    /// Whether the car can get into the lane and along it: a pair of feelers a car's width apart from the car to
-    /// the lane a third of <paramref name="reach"/> ahead, and another pair down the lane to the full reach.
-    /// </summary>
-    private bool LaneIsClear(Vector3 position, float reach, float offset)
-    {
-        var lift = new Vector3(0f, FeelerHeight, 0f);
-        var entry = AimPoint(Progress + reach / 3f, offset) + lift;
-        return PairIsClear(position + lift, entry) && PairIsClear(entry, AimPoint(Progress + reach, offset) + lift);
-    }
-
-    /// <summary>Whether something on <see cref="ObstacleMask"/> lies within a metre of the line from the car's nose on.</summary>
-    private bool BlockedAhead(CarController driven, Vector3 position, float distance)
-    {
-        var forward = driven.Transform.Forward;
-        forward.Y = 0f;
-        if (forward.LengthSquared() < 1e-4f) return false;
-        var from = position + new Vector3(0f, FeelerHeight, 0f);
-        return !PairIsClear(from, from + Vector3.Normalize(forward) * (distance + 2f));
-    }
-
-    /// <summary>Whether the car, with a hand's breadth to spare, fits along the line from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    private bool PairIsClear(Vector3 from, Vector3 to) => WayIsClear(from, to, HalfCarWidth);
-
-    /// <summary>
-    /// Whether two level rays <paramref name="halfWidth"/> metres either side of the line from <paramref name="from"/>
-    /// to <paramref name="to"/> (at the height of <paramref name="from"/>) meet nothing on <see cref="ObstacleMask"/>.
-    /// </summary>
-    public bool WayIsClear(Vector3 from, Vector3 to, float halfWidth)
-    {
-        to.Y = from.Y;
-        var direction = to - from;
-        float distance = direction.Length();
-        if (distance < 0.5f) return true;
-        direction /= distance;
-        var side = FlatRight(direction) * halfWidth;
-        return !Physics.Raycast(from - side, direction, distance, ObstacleMask)
-            && !Physics.Raycast(from + side, direction, distance, ObstacleMask);
-    }
 
     /// <summary>The fastest speed (m/s) from which the bends within braking distance can still be taken.</summary>
     private float BendSpeed(float speed)

@@ -109,6 +109,81 @@ public class AutopilotTests
     }
 
     [Theory]
+    [InlineData(4.5f, true)]   // room for a lane beside the log
+    [InlineData(2f, false)]    // the lanes beside it are over the drop
+    public void Autopilot_TakesALaneRoundAnObstacleOnlyWhereThereIsGroundUnderIt(float halfWidth, bool getsPast)
+    {
+        Autopilot pilot = null!;
+        // The proving ground lies ten metres down: the car drives a causeway over it.
+        using var track = CarTrack.Create(groundTop: -10f, extra: car =>
+        {
+            CarTrack.Ground(new Vector3(0f, -0.5f, 90f), new Vector3(2f * halfWidth, 1f, 200f));
+            var log = new SceneObject("Log") { Layer = PhysicsLayers.Default };
+            log.Transform.Position = new Vector3(0f, 0.5f, 45f);
+            log.Add<BoxCollider>().Size = new Vector3(2f, 1f, 0.8f);
+            pilot = car.Object.Add<Autopilot>();
+            pilot.TargetSpeed = 10f;
+            pilot.SetPath(new[] { Vector3.Zero, new Vector3(0f, 0f, 180f) });
+        });
+        float lowest = 0f;
+        float took = track.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, track.Position.Y);
+            return track.Position.Z > 60f;
+        }, 12f);
+        Assert.True(lowest > -1f, $"went over the edge (down to y {lowest:F1})");
+        Assert.Equal(getsPast, took > 0f);
+    }
+
+    [Fact]
+    public void Autopilot_BacksOffAtAnEdgeInsteadOfDrivingOverIt()
+    {
+        Autopilot pilot = null!;
+        using var track = CarTrack.Create(groundTop: -10f, extra: car =>
+        {
+            CarTrack.Ground(new Vector3(0f, -0.5f, 25f), new Vector3(9f, 1f, 70f)); // ends 60 m ahead; the path goes on
+            pilot = car.Object.Add<Autopilot>();
+            pilot.TargetSpeed = 15f;
+            pilot.SetPath(new[] { Vector3.Zero, new Vector3(0f, 0f, 200f) });
+        });
+        float lowest = 0f, farthest = 0f;
+        bool backedOff = false;
+        track.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, track.Position.Y);
+            farthest = MathF.Max(farthest, track.Position.Z);
+            backedOff |= pilot.IsRecovering;
+            return false;
+        }, 10f);
+        Assert.True(lowest > -1f, $"drove over the edge (down to y {lowest:F1})");
+        Assert.True(backedOff);
+        Assert.InRange(farthest, 40f, 60f);
+    }
+
+    [Fact]
+    public void Autopilot_BackingOutFromAWall_StopsShortOfTheEdgeBehind()
+    {
+        Autopilot pilot = null!;
+        using var track = CarTrack.Create(groundTop: -10f, extra: car =>
+        {
+            CarTrack.Ground(new Vector3(0f, -0.5f, 13.5f), new Vector3(9f, 1f, 33f)); // from a metre behind the car's tail
+            CarTrack.Ground(new Vector3(0f, 1.5f, 6f), new Vector3(9f, 3f, 1f)).Object.Layer = PhysicsLayers.Default;
+            pilot = car.Object.Add<Autopilot>();
+            pilot.SetPath(new[] { Vector3.Zero, new Vector3(0f, 0f, 200f) });
+        });
+        float lowest = 0f;
+        bool backedOff = false;
+        track.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, track.Position.Y);
+            backedOff |= pilot.IsRecovering;
+            return false;
+        }, 10f);
+        Assert.True(backedOff);
+        Assert.True(lowest > -1f, $"backed over the edge (down to y {lowest:F1})");
+    }
+
+    [Theory]
     [InlineData(0f, 25f, true)]    // straight ahead
     [InlineData(3f, 40f, true)]    // a little off the nose
     [InlineData(12f, 20f, false)]  // well off to the side

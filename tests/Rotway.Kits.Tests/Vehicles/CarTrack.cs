@@ -15,13 +15,14 @@ internal sealed class CarTrack : IDisposable
 
     public CarController Car { get; private set; } = null!;
 
-    /// <summary>A host at <paramref name="frameSeconds"/> a frame; <paramref name="extra"/> adds to the scene after the car.</summary>
-    public static CarTrack Create(float frameSeconds = 1f / 60f, CarStats? stats = null, Action<CarController>? extra = null)
+    /// <summary>A host at <paramref name="frameSeconds"/> a frame; <paramref name="extra"/> adds to the scene after the car;
+    /// <paramref name="groundTop"/> lowers the proving ground under what <paramref name="extra"/> builds to drive on.</summary>
+    public static CarTrack Create(float frameSeconds = 1f / 60f, CarStats? stats = null, Action<CarController>? extra = null, float groundTop = 0f)
     {
         CarController? car = null;
         var registry = new SceneRegistry().Add(0, "Track", _ =>
         {
-            Ground(new Vector3(0f, -0.5f, 0f), new Vector3(2000f, 1f, 2000f));
+            Ground(new Vector3(0f, groundTop - 0.5f, 0f), new Vector3(2000f, 1f, 2000f));
             var obj = new SceneObject("Car") { Tag = "Player", Layer = PhysicsLayers.Player };
             car = obj.Add<CarController>();
             car.Stats = stats ?? CarStats.Saloon;
