@@ -45,6 +45,8 @@ public sealed partial class LevelScene
         spawner.btnSwitch = hud.SwitchWeapon.Object;
         spawner.cars = CarTemplates.All(catalog);
 
-        spawnerObject.Add<AttractMode>().Road = level.Road;
+        var attract = spawnerObject.Add<AttractMode>();
+        attract.Road = level.Road;
+        attract.Water = level.Water;
     }
 }

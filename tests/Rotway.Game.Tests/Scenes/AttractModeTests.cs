@@ -82,6 +82,23 @@ public class AttractModeTests
     }
 
     [Fact]
+    public void BesideTheRoad_WhereAFenceBegins_TheCarGetsBackOnBeforeIt()
+    {
+        using var level = new LevelHost(autopilot: true);
+        CreateAI.inst!.createHumans = false;
+        level.Host.Step(10);
+        var road = ShippedContent.Level.Road;
+        var car = Scene.Find<CarController>()!;
+        // Off the right edge before the river bridge, whose fence starts 20 m on: outside it the bank runs into the river.
+        var pose = road.PoseAt(500f, 8f);
+        car.Transform.SetPositionAndRotation(pose.Position + Vector3.UnitY, EulerMath.FromEuler(0f, pose.YawDegrees, 0f));
+        level.Host.Step(1);
+        Assert.True(level.Host.RunUntil(() => MathF.Abs(road.NearestDistance(car.Transform.Position).Offset) < 4f, 6 * 60),
+            $"still off the road at {road.NearestDistance(car.Transform.Position)}");
+        Assert.True(road.NearestDistance(car.Transform.Position).Distance < 520f, $"back on only at {road.NearestDistance(car.Transform.Position)}");
+    }
+
+    [Fact]
     public void WithoutTheSwitch_TheCarIsThePlayers()
     {
         using var level = new LevelHost();

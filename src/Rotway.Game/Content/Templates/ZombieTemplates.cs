@@ -18,6 +18,13 @@ namespace Rotway.Game.Content.Templates;
 /// </summary>
 public static class ZombieTemplates
 {
+    /// <summary>
+    /// Metres behind the car (out of sight) at which a zombie goes back to the pool. A walker the car has passed
+    /// never catches it up again, and while it trails along it holds a place under the cap that a zombie ahead could
+    /// have; 150 m left the road ahead empty for twenty seconds after every group the car drove through.
+    /// </summary>
+    public const float ClearDistance = 60f;
+
     /// <summary>One template per walker look, in id order (the horde's walker templates).</summary>
     public static Template[] Walkers()
     {
@@ -83,6 +90,7 @@ public static class ZombieTemplates
         cleanUp.myRoot = root;
         cleanUp.myBody = parts.Torso;
         cleanUp.human = true;
+        cleanUp.clearDistance = ClearDistance;
         return root;
     }
 

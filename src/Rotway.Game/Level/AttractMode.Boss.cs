@@ -1,0 +1,43 @@
+using System.Numerics;
+using Rotway.Engine.Core;
+using Rotway.Game.Horde;
+using Rotway.Kits.Vehicles;
+
+namespace Rotway.Game.Level;
+
+// The last sector: facing the boss at gun range.
+public sealed partial class AttractMode
+{
+    private Boss? boss;
+    private float bossLookup;
+
+    /// <summary>Metres within which the car deals with the boss rather than the road; it backs off inside
+    /// <see cref="BossTooClose"/> and holds still inside <see cref="BossHoldAt"/>.</summary>
+    private const float BossRange = 70f, BossTooClose = 16f, BossHoldAt = 32f;
+
+    /// <summary>True while the boss is alive within <see cref="BossRange"/> metres: the car stands off and shoots.</summary>
+    private bool FacingTheBoss =>
+        boss is not null && Live.Is(boss) && boss.Enabled && boss.Object.ActiveInScene
+        && Vector3.DistanceSquared(boss.Transform.Position, car!.Transform.Position) < BossRange * BossRange;
+
+    private void FindTheBoss()
+    {
+        bossLookup -= Time.Delta;
+        if (bossLookup > 0f) return;
+        bossLookup = 1f;
+        boss = Scene.Find<Boss>();
+    }
+
+    /// <summary>
+    /// Faces the boss and keeps it at gun range: backs away when it comes close (its blows hurt), holds still
+    /// in the middle band (it throws fireballs then, which the car can take), closes in when it is far.
+    /// </summary>
+    private CarInput StandOff(CarController driven)
+    {
+        float angle = AngleOffTheNose(driven, boss!.Transform.Position, out float distance);
+        float steer = Math.Clamp(angle / 30f, -1f, 1f);
+        if (distance < BossTooClose) return new CarInput(-steer, -0.8f); // backing up turns the other way
+        if (distance < BossHoldAt) return new CarInput(steer, driven.Speed > 0.5f ? -0.6f : driven.Speed < -0.5f ? 0.6f : 0f);
+        return new CarInput(steer, driven.Speed < 6f ? 0.6f : 0f);
+    }
+}
