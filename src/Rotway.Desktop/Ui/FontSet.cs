@@ -31,14 +31,14 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Space between letters for a font size, pixels.</summary>
     public static float Spacing(float size) => size / 40f;
 
-    public Vector2 Measure(string text, float size, bool bold)
+    public Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold)
     {
         var font = Pick(size, bold);
         fixed (byte* p = Encode(text)) return Raylib.MeasureTextEx(font, (sbyte*)p, size, Spacing(size));
     }
 
     /// <summary>Draws <paramref name="text"/> with its top left at <paramref name="position"/>, turned clockwise about <paramref name="pivot"/>.</summary>
-    public void Draw(string text, Vector2 position, Vector2 pivot, float rotationDegrees, float size, bool bold, Color color)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, Vector2 pivot, float rotationDegrees, float size, bool bold, Color color)
     {
         var font = Pick(size, bold);
         fixed (byte* p = Encode(text))
@@ -49,7 +49,7 @@ internal sealed unsafe class FontSet : IDisposable
 
     private Font Pick(float size, bool bold) => size <= SmallUpTo ? (bold ? boldSmall : regularSmall) : (bold ? boldLarge : regularLarge);
 
-    private byte[] Encode(string text)
+    private byte[] Encode(ReadOnlySpan<char> text)
     {
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (needed > utf8.Length) utf8 = new byte[Math.Max(needed, utf8.Length * 2)];

@@ -113,8 +113,9 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawText(in UiDrawCommand cmd)
     {
-        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0f) return;
-        var size = fonts.Measure(cmd.Text, cmd.FontSize, cmd.Bold);
+        var text = cmd.Characters;
+        if (text.IsEmpty || cmd.FontSize <= 0f) return;
+        var size = fonts.Measure(text, cmd.FontSize, cmd.Bold);
         var at = Align(cmd.Position, cmd.Size, size, cmd.Align);
         var color = RaylibFrame.ToColor(cmd.Color);
         if (cmd.Outline)
@@ -125,10 +126,10 @@ internal sealed class UiRenderer : IDisposable
             {
                 float a = k * (MathF.PI / 4f);
                 var offset = new Vector2(MathF.Round(MathF.Cos(a) * d), MathF.Round(MathF.Sin(a) * d));
-                fonts.Draw(cmd.Text, at + offset, cmd.Pivot + offset, cmd.RotationDegrees, cmd.FontSize, cmd.Bold, dark);
+                fonts.Draw(text, at + offset, cmd.Pivot + offset, cmd.RotationDegrees, cmd.FontSize, cmd.Bold, dark);
             }
         }
-        fonts.Draw(cmd.Text, at, cmd.Pivot, cmd.RotationDegrees, cmd.FontSize, cmd.Bold, color);
+        fonts.Draw(text, at, cmd.Pivot, cmd.RotationDegrees, cmd.FontSize, cmd.Bold, color);
     }
 
     /// <summary>Top left of text of <paramref name="textSize"/> placed in the rect by <paramref name="align"/>.</summary>

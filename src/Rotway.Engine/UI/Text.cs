@@ -1,3 +1,4 @@
+using System.Globalization;
 using Rotway.Engine.Core;
 
 namespace Rotway.Engine.UI;
@@ -11,8 +12,37 @@ public sealed class Text : Graphic
 {
     public Text() => RaycastTarget = false;
 
-    /// <summary>The string shown; the draw list passes this reference on, so setting it allocates nothing here. Null or empty draws nothing.</summary>
-    public string? Value { get; set; }
+    private string? value;
+    private char[]? digits;
+    private int digitCount;
+
+    /// <summary>
+    /// The string shown; the draw list passes this reference on, so setting it allocates nothing here. Null or empty
+    /// draws nothing. After <see cref="SetNumber"/> it reads as that number's text (made on each read).
+    /// </summary>
+    public string? Value
+    {
+        get => value ?? (digitCount > 0 ? new string(digits!, 0, digitCount) : null);
+        set
+        {
+            this.value = value;
+            digitCount = 0;
+        }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> followed by <paramref name="number"/> without making a string: the characters
+    /// go into a buffer the text keeps, so a score that changes every few frames allocates nothing.
+    /// </summary>
+    public void SetNumber(string prefix, long number)
+    {
+        int needed = prefix.Length + 20; // the longest long, sign included
+        if (digits is null || digits.Length < needed) digits = new char[Math.Max(needed, 32)];
+        prefix.AsSpan().CopyTo(digits);
+        number.TryFormat(digits.AsSpan(prefix.Length), out int written, default, CultureInfo.InvariantCulture);
+        digitCount = prefix.Length + written;
+        value = null;
+    }
 
     /// <summary>Font size, reference pixels.</summary>
     public float FontSize { get; set; } = 24f;
@@ -26,10 +56,11 @@ public sealed class Text : Graphic
 
     internal override void Emit(UiDrawList list, in UiQuad quad, Color color)
     {
-        if (string.IsNullOrEmpty(Value)) return;
+        if (string.IsNullOrEmpty(value) && digitCount == 0) return;
         list.Add(new UiDrawCommand(
             UiDrawKind.Text, quad.Position, quad.Size, quad.Pivot, quad.RotationDegrees, color,
             null, FillMethod.None, 1f, 0, true,
-            Value, FontSize * quad.TextScale, Alignment, Bold, Outline));
+            value, FontSize * quad.TextScale, Alignment, Bold, Outline,
+            value is null ? digits.AsMemory(0, digitCount) : default));
     }
 }

@@ -22,6 +22,8 @@ namespace Rotway.Engine.UI;
 /// <param name="Align">Text only: placement inside the rect.</param>
 /// <param name="Bold">Text only: heavier weight.</param>
 /// <param name="Outline">Text only: a dark outline around the glyphs.</param>
+/// <param name="Chars">Text only: the characters to draw when <paramref name="Text"/> is null (a number shown without
+/// making a string for it); the game's own buffer, valid until the game changes it.</param>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,
     System.Numerics.Vector2 Position,
@@ -32,4 +34,9 @@ public readonly record struct UiDrawCommand(
     string? Shape,
     FillMethod Fill, float FillAmount, int FillOrigin, bool FillClockwise,
     string? Text, float FontSize,
-    TextAlign Align, bool Bold, bool Outline);
+    TextAlign Align, bool Bold, bool Outline,
+    ReadOnlyMemory<char> Chars = default)
+{
+    /// <summary>Text only: what to draw, from <see cref="Text"/> or else <see cref="Chars"/>.</summary>
+    public ReadOnlySpan<char> Characters => Text is not null ? Text.AsSpan() : Chars.Span;
+}

@@ -39,6 +39,10 @@ public sealed class DestroyGameObject : Component
     /// <summary>Scaled seconds to the next distance check; not reset on reuse.</summary>
     public float timeToCheck = 1f;
 
+    private bool returnPending;
+    private double returnDue;
+    private long returnArmedFrame;
+
     protected override void OnStart() => ai = Object.Get<AICharacterControl>();
 
     /// <summary>Undoes whatever a death switched off, each time the object is handed out again.</summary>
@@ -61,6 +65,7 @@ public sealed class DestroyGameObject : Component
 
     protected override void OnUpdate()
     {
+        if (ReturnWhenDue()) return;
         var horde = AIContoller.manager;
         var player = Live.Is(horde) ? horde!.pl : null;
         if (player is null || player.Object.IsDestroyed) return;
@@ -89,12 +94,25 @@ public sealed class DestroyGameObject : Component
     /// Returns this object to the shared pool after <paramref name="time"/> seconds of scaled time (0: next frame).
     /// The live counts are not touched; a deactivation before then cancels it.
     /// </summary>
-    public void SetDestroy(float time) => StartSequence(setDestrying(time));
-
-    private IEnumerator<Wait> setDestrying(float time)
+    public void SetDestroy(float time)
     {
-        yield return Wait.Seconds(time);
+        // Kept as a due time rather than a sequence, so a death's frame makes nothing; of several waits the
+        // earliest returns the object, as it would with one sequence each.
+        double due = Time.Now + time;
+        if (!returnPending || due < returnDue) returnDue = due;
+        if (!returnPending) returnArmedFrame = Time.FrameCount;
+        returnPending = true;
+    }
+
+    protected override void OnDisable() => returnPending = false;
+
+    /// <summary>True (and the return done) once a <see cref="SetDestroy"/> wait is over, from the frame after the call on.</summary>
+    private bool ReturnWhenDue()
+    {
+        if (!returnPending || Time.FrameCount <= returnArmedFrame || Time.Now < returnDue) return false;
+        returnPending = false;
         ReturnToPool(Object);
+        return true;
     }
 
     // Vehicles are ordinary objects, not pool copies: one that leaves play is destroyed instead.

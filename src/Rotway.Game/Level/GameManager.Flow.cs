@@ -13,7 +13,7 @@ public sealed partial class GameManager
         if (m_carHP <= 0f) return;
         m_carHP -= damage;
         if (hpBar is not null) hpBar.FillAmount = m_carHP / carHP;
-        StartSequence(HPShake());
+        HPShake();
         if (m_carHP <= 0f) StartSequence(StartDeath());
     }
 

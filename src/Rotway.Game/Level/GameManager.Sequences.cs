@@ -23,20 +23,33 @@ public sealed partial class GameManager
         Death();
     }
 
-    /// <summary>One hit: tilt the hit-point widget randomly within ±half of <see cref="shakeRange"/> for <see cref="shakeTime"/> scaled seconds.</summary>
-    public IEnumerator<Wait> HPShake()
+    /// <summary>
+    /// One hit: tilt the hit-point widget randomly within ±half of <see cref="shakeRange"/> every frame for
+    /// <see cref="shakeTime"/> scaled seconds, then back at rest; a new hit starts it over. Stepped in the frame
+    /// update rather than as a sequence, so a hit's frame makes nothing.
+    /// </summary>
+    public void HPShake()
     {
-        if (hpObj is null) yield break;
+        if (hpObj is null) return;
         hpObj.Rotation = originalRotation;
-        float elapsed = 0f;
-        while (elapsed < shakeTime)
+        shakenFor = 0f;
+        shaking = true;
+        shakeStartedIn = Time.FrameCount;
+        ShakeStep();
+    }
+
+    private void ShakeStep()
+    {
+        if (hpObj is null || (shakeStartedIn == Time.FrameCount && shakenFor > 0f)) return; // one step a frame
+        if (shakenFor < shakeTime)
         {
-            elapsed += Time.Delta;
+            shakenFor += Time.Delta;
             float offset = Rand.Value * shakeRange - 0.5f * shakeRange;
             hpObj.Rotation = originalRotation + offset;
-            yield return Wait.NextFrame;
+            return;
         }
         hpObj.Rotation = originalRotation;
+        shaking = false;
     }
 
     /// <summary>Enables the three double-score buttons only once the probe page answers.</summary>

@@ -55,6 +55,9 @@ public sealed partial class GameManager : Component
     public bool action;
     public float zombieTimer, skeletonTimer;
     public float originalRotation;
+    private bool shaking;
+    private float shakenFor;
+    private long shakeStartedIn = -1;
     public int zombieAll;
     public int chestAll;
     public Sequence? load;
@@ -73,7 +76,7 @@ public sealed partial class GameManager : Component
             var sf = Floating;
             if (sf is null) return;
             sf.scoresInRoundInt = value;
-            if (sf.scoresInRoundTxt is not null) sf.scoresInRoundTxt.Value = "Scores: " + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            sf.scoresInRoundTxt?.SetNumber("Scores: ", value);
         }
     }
 
@@ -115,6 +118,7 @@ public sealed partial class GameManager : Component
 
     protected override void OnUpdate()
     {
+        if (shaking) ShakeStep();
         if (scaling && !death) Scaling();
         if (gameIn) UpdateMaxZombie();
         UpdateGUI();

@@ -27,6 +27,7 @@ public sealed class ScoreFloating : Component
     private float shownCombo = float.NaN;
     private Text? comboLabel;
     private RectTransform? comboRect;
+    private float pulseFor;
 
     protected override void OnCreate()
     {
@@ -45,7 +46,7 @@ public sealed class ScoreFloating : Component
             var popupText = floatingScore.Object.Get<Text>();
             if (popupText is not null)
             {
-                popupText.Value = " + " + points.ToString(CultureInfo.InvariantCulture);
+                popupText.SetNumber(" + ", points);
                 popupText.Color = popupText.Color with { A = 1f };
             }
             floatingScore.Object.SetActive(true);
@@ -55,17 +56,18 @@ public sealed class ScoreFloating : Component
         }
 
         scoresInRoundInt += points;
-        if (scoresInRoundTxt is not null) scoresInRoundTxt.Value = "Scores: " + scoresInRoundInt.ToString(CultureInfo.InvariantCulture);
+        scoresInRoundTxt?.SetNumber("Scores: ", scoresInRoundInt);
 
         if (scale)
         {
             hatred = 1f;
-            StartSequence(Scale());
+            Scale();
         }
     }
 
     protected override void OnUpdate()
     {
+        if (pulseFor > 0f) Pulse();
         if (hatred > 0f)
         {
             hatred -= 0.15f * Time.Delta * Time.Scale;
@@ -101,24 +103,20 @@ public sealed class ScoreFloating : Component
         return texts;
     }
 
-    /// <summary>The combo label's pulse: up to 1.4 over 0.3 s, back to 1 over 0.3 s, in scaled time.</summary>
-    public IEnumerator<Wait> Scale()
+    /// <summary>
+    /// Starts the combo label's pulse: up to 1.4 over 0.3 s, back to 1 over 0.3 s, in scaled time. A new award
+    /// starts it over. Stepped in the frame update rather than as a sequence, so a kill's frame makes nothing.
+    /// </summary>
+    public void Scale() => pulseFor = 2f * PulseHalf;
+
+    private void Pulse()
     {
-        float elapsed = 0f;
-        while (elapsed < 0.3f)
-        {
-            elapsed += Time.Delta;
-            MoveScaleTowards(PulseScale, 5f * Time.Delta);
-            yield return Wait.NextFrame;
-        }
-        elapsed = 0f;
-        while (elapsed < 0.3f)
-        {
-            elapsed += Time.Delta;
-            MoveScaleTowards(Vector3.One, 5f * Time.Delta);
-            yield return Wait.NextFrame;
-        }
+        float step = Time.Delta;
+        MoveScaleTowards(pulseFor > PulseHalf ? PulseScale : Vector3.One, 5f * step);
+        pulseFor -= step;
     }
+
+    private const float PulseHalf = 0.3f;
 
     private void MoveScaleTowards(Vector3 goal, float maxStep)
     {

@@ -46,4 +46,39 @@ public class UiAllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void ANumberText_IsDrawnFromItsOwnCharacters_AndChangesWithoutAllocating()
+    {
+        using var host = UiKit.Host();
+        var hud = UiKit.Canvas("hud");
+        var score = UiKit.Element(hud, "score", 10f, 10f, 300f, 40f).Object.Add<Text>();
+        score.SetNumber("Scores: ", 0);
+        host.Step(2);
+
+        long total = 100;
+        void Count()
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                score.SetNumber("Scores: ", total += 10);
+                host.Step();
+            }
+        }
+        Count();
+        long allocated = Allocations.Fewest(Count);
+
+        var list = host.Ui().DrawList;
+        int at = -1;
+        for (int i = 0; i < list.Count; i++) if (list[i].Kind == UiDrawKind.Text) at = i;
+        Assert.True(at >= 0);
+        Assert.Null(list[at].Text);
+        Assert.Equal("Scores: " + total, list[at].Characters.ToString());
+        Assert.Equal("Scores: " + total, score.Value);
+        Assert.Equal(0, allocated);
+
+        score.Value = "Game over"; // a plain string again
+        host.Step();
+        Assert.Equal("Game over", host.Ui().DrawList[at].Text);
+    }
 }
