@@ -106,8 +106,28 @@ public sealed partial class AttractMode
         float length = along.Length();
         if (length < 1f) return true;
         to += along / length * RunOn;
-        return pilot!.WayIsClear(from, to, HalfBodyWidth) && NoDropAlong(from, to);
+        return pilot!.WayIsClear(from, to, HalfBodyWidth) && NoDropAlong(from, to) && WayBackFrom(to);
     }
+
+    /// <summary>
+    /// Whether a car that ends a chase at <paramref name="end"/>, off the road, can get back onto it a little
+    /// further on: the start of a fence or a bank beside a narrowing road would otherwise shut it out.
+    /// </summary>
+    private bool WayBackFrom(Vector3 end)
+    {
+        var at = Road!.NearestDistance(end);
+        float edge = Road.WidthAt(at.Distance) * 0.5f;
+        if (MathF.Abs(at.Offset) <= edge) return true;
+        float lane = MathF.Sign(at.Offset) * MathF.Max(edge - WayBackInset, 0f);
+        var back = Road.PoseAt(at.Distance + WayBackAhead, lane).Position + new Vector3(0f, FeelerHeight, 0f);
+        // Felt at the higher of the two heights: what stands by a road that rises above its bank would
+        // otherwise be passed under.
+        var from = new Vector3(end.X, MathF.Max(end.Y, back.Y), end.Z);
+        return pilot!.WayIsClear(from, back, HalfBodyWidth) && NoDropAlong(from, back);
+    }
+
+    /// <summary>Metres along the road, and inside its edge, of the point a car off the road heads back for.</summary>
+    private const float WayBackAhead = 12f, WayBackInset = 1.5f;
 
     /// <summary>
     /// Whether there is dry ground under both sides of the car halfway along the line and at its end: the edge of a

@@ -155,12 +155,14 @@ public sealed partial class Autopilot : Component, ICarInput
         float throttle = Math.Clamp(0.35f * (SpeedWanted - speed) + 0.1f, -1f, 1f);
 
         // An edge or a bank ahead does not stop the car as a wall would: back off before the wheels go over.
-        if (reversingFor <= 0f && speed > 1f && DropAhead(driven, position, speed, 1f)) reversingFor = ReverseSeconds;
+        // Only on the ground: a car dropped back onto the road is not at an edge.
+        bool grounded = driven.IsGrounded;
+        if (reversingFor <= 0f && speed > 1f && grounded && DropAhead(driven, position, speed, 1f)) reversingFor = ReverseSeconds;
         if (reversingFor > 0f)
         {
             reversingFor -= dt;
             // Nor does one behind: backing out ends short of it.
-            if (speed < -1f && DropAhead(driven, position, -speed, -1f))
+            if (speed < -1f && grounded && DropAhead(driven, position, -speed, -1f))
             {
                 reversingFor = 0f;
                 return new CarInput(0f, 1f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
+using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Storage;
 using Rotway.Game.Horde;
@@ -96,6 +97,32 @@ public class AttractModeTests
         Assert.True(level.Host.RunUntil(() => MathF.Abs(road.NearestDistance(car.Transform.Position).Offset) < 4f, 6 * 60),
             $"still off the road at {road.NearestDistance(car.Transform.Position)}");
         Assert.True(road.NearestDistance(car.Transform.Position).Distance < 520f, $"back on only at {road.NearestDistance(car.Transform.Position)}");
+    }
+
+    [Theory]
+    [InlineData(470f, true)]   // open bank: the car can run it down and come back
+    [InlineData(513f, false)]  // by the bridge: the fence's start and a rock shut the way back
+    public void AZombieBesideTheRoad_IsRunDownOnlyWhereTheCarCanGetBackOn(float at, bool goesForIt)
+    {
+        using var level = new LevelHost(autopilot: true);
+        CreateAI.inst!.createHumans = false;
+        level.Host.Step(10);
+        var road = ShippedContent.Level.Road;
+        var car = Scene.Find<CarController>()!;
+        var start = road.PoseAt(at - 24f, 0f);
+        car.Transform.SetPositionAndRotation(start.Position + Vector3.UnitY * 0.3f, EulerMath.FromEuler(0f, start.YawDegrees, 0f));
+        car.Object.Get<Rigidbody>()!.Velocity = start.Forward * 10f;
+        // A walker standing still off the left edge (its agent off, so it does not come onto the road itself).
+        var spot = road.PoseAt(at, -(road.WidthAt(at) * 0.5f + 4f)).Position;
+        var walker = ObjectPool.Shared.Take(AIContoller.manager!.humansPrefabs[0], spot, Quaternion.Identity);
+        walker.Get<NavAgent>()!.Enabled = false;
+        float widest = 0f;
+        level.Host.RunUntil(() =>
+        {
+            widest = MathF.Min(widest, road.NearestDistance(car.Transform.Position).Offset);
+            return road.NearestDistance(car.Transform.Position).Distance > at + 5f;
+        }, 5 * 60);
+        Assert.Equal(goesForIt, widest < -road.WidthAt(at) * 0.5f + 1f);
     }
 
     [Fact]
