@@ -64,10 +64,10 @@ public class PrebuildTests
         var (_, upper, lower, joint) = copy;
 
         Assert.True(allocated == 0, $"{allocated} bytes allocated bringing a prebuilt copy into play");
-        Assert.True(joint.IsBuilt);
-        Assert.NotNull(lower.Body);
+        Assert.True(joint!.IsBuilt);
+        Assert.NotNull(lower!.Body);
         // Gravity pulls the lower box, the joint holds it under the kinematic one.
-        float gap = Vector3.Distance(upper.Transform.Position, lower.Transform.Position);
+        float gap = Vector3.Distance(upper!.Transform.Position, lower.Transform.Position);
         Assert.InRange(gap, 0.5f, 0.7f);
         Assert.Equal(3f, upper.Transform.Position.Y, 2);
     }
