@@ -36,13 +36,36 @@ public sealed class Text : Graphic
     /// </summary>
     public void SetNumber(string prefix, long number)
     {
-        int needed = prefix.Length + 20; // the longest long, sign included
-        if (digits is null || digits.Length < needed) digits = new char[Math.Max(needed, 32)];
+        var room = Room(prefix);
+        number.TryFormat(room, out int written, default, CultureInfo.InvariantCulture);
+        Shown(prefix, written);
+    }
+
+    /// <summary>As <see cref="SetNumber(string, long)"/>, with <paramref name="number"/> in <paramref name="format"/> ("0.0": one decimal).</summary>
+    public void SetNumber(string prefix, float number, string format)
+    {
+        var room = Room(prefix);
+        number.TryFormat(room, out int written, format, CultureInfo.InvariantCulture);
+        Shown(prefix, written);
+    }
+
+    /// <summary>The buffer after <paramref name="prefix"/>, copied in, with room for any number.</summary>
+    private Span<char> Room(string prefix)
+    {
+        int needed = prefix.Length + NumberRoom;
+        if (digits is null || digits.Length < needed) digits = new char[Math.Max(needed, 48)];
         prefix.AsSpan().CopyTo(digits);
-        number.TryFormat(digits.AsSpan(prefix.Length), out int written, default, CultureInfo.InvariantCulture);
+        return digits.AsSpan(prefix.Length);
+    }
+
+    private void Shown(string prefix, int written)
+    {
         digitCount = prefix.Length + written;
         value = null;
     }
+
+    /// <summary>Characters kept for a number: the longest long, or a float in a short format, sign included.</summary>
+    private const int NumberRoom = 32;
 
     /// <summary>Font size, reference pixels.</summary>
     public float FontSize { get; set; } = 24f;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.UI;
@@ -74,9 +73,9 @@ public sealed class ScoreFloating : Component
             if (comboTxt is not null && !comboTxt.Active) comboTxt.SetActive(true);
             if (comboLabel is not null && comboCount != shownCombo)
             {
-                // Rebuilt only when the multiplier changes, so steady frames allocate nothing.
                 shownCombo = comboCount;
-                comboLabel.Value = comboCount > 1.1f ? ComboText(comboCount) : "Rage";
+                if (comboCount > 1.1f) comboLabel.SetNumber("Combo x", comboCount, "0.0");
+                else comboLabel.Value = "Rage";
             }
         }
         else
@@ -84,23 +83,6 @@ public sealed class ScoreFloating : Component
             if (comboTxt is not null && comboTxt.Active) comboTxt.SetActive(false);
             comboCount = 1f;
         }
-    }
-
-    /// <summary>"Combo x" and the multiplier to one decimal; the usual ones are made once, so a kill's frame makes none.</summary>
-    private static string ComboText(float combo)
-    {
-        int tenths = (int)MathF.Round(combo * 10f, MidpointRounding.AwayFromZero);
-        if (tenths >= 0 && tenths < ComboTexts.Length) return ComboTexts[tenths];
-        return "Combo x" + combo.ToString("0.0", CultureInfo.InvariantCulture);
-    }
-
-    private static readonly string[] ComboTexts = MakeComboTexts(200);
-
-    private static string[] MakeComboTexts(int count)
-    {
-        var texts = new string[count];
-        for (int i = 0; i < count; i++) texts[i] = "Combo x" + (i / 10f).ToString("0.0", CultureInfo.InvariantCulture);
-        return texts;
     }
 
     /// <summary>

@@ -54,6 +54,7 @@ public class UiAllocationTests
         var hud = UiKit.Canvas("hud");
         var score = UiKit.Element(hud, "score", 10f, 10f, 300f, 40f).Object.Add<Text>();
         score.SetNumber("Scores: ", 0);
+        var combo = UiKit.Element(hud, "combo", 10f, 60f, 300f, 40f).Object.Add<Text>();
         host.Step(2);
 
         long total = 100;
@@ -62,6 +63,7 @@ public class UiAllocationTests
             for (int i = 0; i < 50; i++)
             {
                 score.SetNumber("Scores: ", total += 10);
+                combo.SetNumber("Combo x", 1f + 0.1f * i, "0.0");
                 host.Step();
             }
         }
@@ -70,11 +72,12 @@ public class UiAllocationTests
 
         var list = host.Ui().DrawList;
         int at = -1;
-        for (int i = 0; i < list.Count; i++) if (list[i].Kind == UiDrawKind.Text) at = i;
+        for (int i = 0; i < list.Count && at < 0; i++) if (list[i].Kind == UiDrawKind.Text) at = i; // the score, drawn first
         Assert.True(at >= 0);
         Assert.Null(list[at].Text);
         Assert.Equal("Scores: " + total, list[at].Characters.ToString());
         Assert.Equal("Scores: " + total, score.Value);
+        Assert.Equal("Combo x5.9", combo.Value);
         Assert.Equal(0, allocated);
 
         score.Value = "Game over"; // a plain string again
