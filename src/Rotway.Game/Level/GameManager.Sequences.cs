@@ -40,7 +40,7 @@ public sealed partial class GameManager
 
     private void ShakeStep()
     {
-        if (hpObj is null || (shakeStartedIn == Time.FrameCount && shakenFor > 0f)) return; // one step a frame
+        if (hpObj is null) return;
         if (shakenFor < shakeTime)
         {
             shakenFor += Time.Delta;

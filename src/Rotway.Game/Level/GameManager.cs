@@ -118,7 +118,8 @@ public sealed partial class GameManager : Component
 
     protected override void OnUpdate()
     {
-        if (shaking) ShakeStep();
+        // The hit's own frame already took its first tilt.
+        if (shaking && shakeStartedIn != Time.FrameCount) ShakeStep();
         if (scaling && !death) Scaling();
         if (gameIn) UpdateMaxZombie();
         UpdateGUI();
