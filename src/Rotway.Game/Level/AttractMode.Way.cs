@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rotway.Engine.Core;
-using Rotway.Engine.Physics;
 using Rotway.Game.Content;
 using Rotway.Kits.Vehicles;
 
@@ -141,16 +140,14 @@ public sealed partial class AttractMode
             && DryGroundUnder(to - side, from.Y) && DryGroundUnder(to + side, from.Y);
     }
 
-    /// <summary>Whether ground lies at most <see cref="SafeDrop"/> below the car's feelers at <paramref name="point"/>, out of the water.</summary>
+    /// <summary>Whether ground lies at most <see cref="SafeDrop"/> below the car's base at <paramref name="point"/> (its feelers ride at <paramref name="feelerHeight"/>), out of the water.</summary>
     private bool DryGroundUnder(Vector3 point, float feelerHeight)
     {
         for (int i = 0; i < Water.Count; i++)
         {
             if (Water[i].Contains(point)) return false;
         }
-        // From a metre above the feelers, so a gentle rise ahead is found too.
-        var origin = new Vector3(point.X, feelerHeight + 1f, point.Z);
-        return Physics.Raycast(origin, -Vector3.UnitY, 1f + FeelerHeight + SafeDrop, 1 << PhysicsLayers.Ground);
+        return pilot!.GroundWithin(new Vector3(point.X, feelerHeight, point.Z), FeelerHeight + SafeDrop);
     }
 
     /// <summary>Whether <paramref name="point"/> lies within <paramref name="margin"/> metres of the road's edge.</summary>

@@ -33,9 +33,10 @@ public sealed partial class Autopilot
     private bool LaneIsClear(Vector3 position, float reach, float offset)
     {
         var lift = new Vector3(0f, FeelerHeight, 0f);
-        var entry = AimPoint(Progress + reach / 3f, offset) + lift;
-        return PairIsClear(position + lift, entry) && PairIsClear(entry, AimPoint(Progress + reach, offset) + lift)
-            && LaneHasGround(reach, offset);
+        var entry = AimPoint(Progress + reach / 3f, offset);
+        var end = AimPoint(Progress + reach, offset);
+        return PairIsClear(position + lift, entry + lift) && PairIsClear(entry + lift, end + lift)
+            && (offset == 0f || (GroundAt(entry) && GroundAt(end)));
     }
 
     /// <summary>Whether there is ground, no deeper than <see cref="MaxDrop"/> under the path, where the lane is entered and where its reach ends.</summary>
@@ -61,8 +62,11 @@ public sealed partial class Autopilot
     /// <summary>Deceleration counted on when stopping short of an edge, m/s²: a firm stop, short of locking the wheels.</summary>
     private const float EdgeBraking = 6f;
 
-    private bool GroundAt(Vector3 point) =>
-        Physics.Raycast(point + new Vector3(0f, 1f, 0f), -Vector3.UnitY, 1f + MaxDrop, GroundMask);
+    private bool GroundAt(Vector3 point) => GroundWithin(point, MaxDrop);
+
+    /// <summary>Whether ground (<see cref="GroundMask"/>) lies at most <paramref name="drop"/> metres under <paramref name="point"/>, or up to a metre above it.</summary>
+    public bool GroundWithin(Vector3 point, float drop) =>
+        Physics.Raycast(point + new Vector3(0f, 1f, 0f), -Vector3.UnitY, 1f + drop, GroundMask);
 
     /// <summary>Whether something on <see cref="ObstacleMask"/> lies within a metre of the line from the car's nose on.</summary>
     private bool BlockedAhead(CarController driven, Vector3 position, float distance)
