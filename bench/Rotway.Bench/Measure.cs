@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Rotway.Bench.Car;
+using Rotway.Bench.Core;
+using Rotway.Bench.Nav;
 
 namespace Rotway.Bench;
 

@@ -1,3 +1,6 @@
+using Rotway.Bench.Car;
+using Rotway.Bench.Core;
+using Rotway.Bench.Nav;
 namespace Rotway.Bench;
 
 /// <summary>Benchmarks: `dotnet run -c Release --project bench/Rotway.Bench -- &lt;name&gt;`; each prints `key: value` lines.</summary>

@@ -1,3 +1,4 @@
+using Rotway.Game.Shared;
 namespace Rotway.Game.Tests;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Rotway.Game.Shared;
 namespace Rotway.Game.Tests;
 
 /// <summary>The game's managers are static instances: tests that run game scenes take turns.</summary>

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Rotway.Bench;
+using Rotway.Bench.Core;
+using Rotway.Bench.Nav;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Physics;
 using Rotway.Kits.Vehicles;
 
-namespace Rotway.Bench;
+namespace Rotway.Bench.Car;
 
 /// <summary>
 /// The mid-range car on a flat proving ground through the headless host at 60 frames a second: acceleration,

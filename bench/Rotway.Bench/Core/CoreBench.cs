@@ -1,7 +1,10 @@
+using Rotway.Bench;
+using Rotway.Bench.Car;
+using Rotway.Bench.Nav;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 
-namespace Rotway.Bench;
+namespace Rotway.Bench.Core;
 
 /// <summary>1,000 updating objects, half of them also running a sequence that waits one frame per turn.</summary>
 internal static class CoreBench

@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
+using Rotway.Bench;
+using Rotway.Bench.Car;
+using Rotway.Bench.Core;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Navigation;
 
-namespace Rotway.Bench;
+namespace Rotway.Bench.Nav;
 
 #pragma warning disable RS0030 // benchmarks time themselves with the wall clock
 

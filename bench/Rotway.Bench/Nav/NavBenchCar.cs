@@ -1,7 +1,10 @@
+using Rotway.Bench;
+using Rotway.Bench.Car;
+using Rotway.Bench.Core;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 
-namespace Rotway.Bench;
+namespace Rotway.Bench.Nav;
 
 /// <summary>The chased car: drives its route each frame and is a disc the agents keep clear of.</summary>
 internal sealed class NavBenchCar : Component

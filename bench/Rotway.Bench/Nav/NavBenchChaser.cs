@@ -1,7 +1,10 @@
+using Rotway.Bench;
+using Rotway.Bench.Car;
+using Rotway.Bench.Core;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 
-namespace Rotway.Bench;
+namespace Rotway.Bench.Nav;
 
 /// <summary>What a zombie's behaviour does with its agent each frame: head for the car.</summary>
 internal sealed class NavBenchChaser : Component

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Rotway.Bench;
+using Rotway.Bench.Car;
+using Rotway.Bench.Core;
 using Rotway.Engine.Navigation;
 
-namespace Rotway.Bench;
+namespace Rotway.Bench.Nav;
 
 /// <summary>
 /// The navigation benchmark level: 3 km of road (straights, arcs, a hairpin) with verges, an 80 m arena beside it

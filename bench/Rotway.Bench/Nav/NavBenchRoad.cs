@@ -1,6 +1,9 @@
 using System.Numerics;
+using Rotway.Bench;
+using Rotway.Bench.Car;
+using Rotway.Bench.Core;
 
-namespace Rotway.Bench;
+namespace Rotway.Bench.Nav;
 
 /// <summary>A road centre line of straights and circular arcs, in X/Z with headings measured from +X towards +Z.</summary>
 internal sealed class NavBenchRoad

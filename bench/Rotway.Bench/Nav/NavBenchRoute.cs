@@ -1,6 +1,9 @@
 using System.Numerics;
+using Rotway.Bench;
+using Rotway.Bench.Car;
+using Rotway.Bench.Core;
 
-namespace Rotway.Bench;
+namespace Rotway.Bench.Nav;
 
 /// <summary>
 /// The car's scripted drive: along the road to the arena, two laps round its building, a stop, back along the

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Rotway.Bench;
+using Rotway.Bench.Car;
+using Rotway.Bench.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Navigation;
 
-namespace Rotway.Bench;
+namespace Rotway.Bench.Nav;
 
 /// <summary>
 /// One benchmark frame: the scripted uses of the rest of the agent's controls at fixed frames (switching agents

@@ -23,8 +23,8 @@ internal static class DesktopApp
         var settings = store.Load();
         if (!File.Exists(paths.SettingsFile)) store.Save(settings); // a first run leaves a file to edit
 
-        Rotway.Game.LevelSettings.ProbeUrl = options.ProbeUrl ?? settings.ProbeUrl;
-        Rotway.Game.LevelSettings.ShowStatusOverlay = settings.ShowStatusOverlay;
+        Rotway.Game.Shared.LevelSettings.ProbeUrl = options.ProbeUrl ?? settings.ProbeUrl;
+        Rotway.Game.Shared.LevelSettings.ShowStatusOverlay = settings.ShowStatusOverlay;
         Rotway.Game.Level.GameRun.Autopilot = options.Autopilot;
         RunStats.Clear();
         using var session = new GameSession(options, paths, SceneCatalog.Create(options.EchoEvents));

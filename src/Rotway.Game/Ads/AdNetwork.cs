@@ -1,3 +1,4 @@
+using Rotway.Game.Shared;
 namespace Rotway.Game.Ads;
 
 /// <summary>An ad network, used as the one to try first.</summary>

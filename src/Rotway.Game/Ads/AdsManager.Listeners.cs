@@ -1,4 +1,5 @@
 using Rotway.Engine.Core;
+using Rotway.Game.Shared;
 using Rotway.Kits.Ads;
 
 namespace Rotway.Game.Ads;

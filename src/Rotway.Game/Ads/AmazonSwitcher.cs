@@ -1,4 +1,5 @@
 using Rotway.Engine.Core;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Ads;
 

@@ -1,3 +1,4 @@
+using Rotway.Game.Shared;
 namespace Rotway.Game.Ads;
 
 /// <summary>The store build the game is configured for.</summary>

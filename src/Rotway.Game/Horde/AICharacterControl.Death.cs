@@ -3,6 +3,7 @@ using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Level;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Horde;

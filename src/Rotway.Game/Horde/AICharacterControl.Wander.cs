@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Horde;
 

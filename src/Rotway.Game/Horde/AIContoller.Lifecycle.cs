@@ -1,5 +1,6 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Horde;

@@ -1,4 +1,5 @@
 using Rotway.Engine.Core;
+using Rotway.Game.Shared;
 using Rotway.Kits.Traffic;
 
 namespace Rotway.Game.Horde;

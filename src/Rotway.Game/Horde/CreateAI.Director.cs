@@ -1,6 +1,7 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Level;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Horde;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Horde;

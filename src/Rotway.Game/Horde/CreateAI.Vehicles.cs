@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
+using Rotway.Game.Shared;
 using Rotway.Kits.Traffic;
 
 namespace Rotway.Game.Horde;

@@ -1,3 +1,4 @@
+using Rotway.Game.Shared;
 namespace Rotway.Game.Horde;
 
 /// <summary>Something with a ragdoll that can be switched between animated (false) and physical (true).</summary>

@@ -1,4 +1,5 @@
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Level;
 

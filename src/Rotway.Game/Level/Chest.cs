@@ -2,6 +2,7 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Storage;
 using Rotway.Game.Flow;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Level;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Rotway.Engine.Core;
+using Rotway.Game.Shared;
 using Rotway.Kits.Traffic;
 
 namespace Rotway.Game.Level;

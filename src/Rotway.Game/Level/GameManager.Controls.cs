@@ -3,6 +3,7 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Storage;
 using Rotway.Game.Ads;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Level;
 

@@ -1,5 +1,6 @@
 using Rotway.Engine.Core;
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Level;
 

@@ -3,6 +3,7 @@ using Rotway.Engine.Storage;
 using Rotway.Game.Ads;
 using Rotway.Game.Flow;
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Level;
 

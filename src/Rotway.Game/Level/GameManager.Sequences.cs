@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Net;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Level;
 

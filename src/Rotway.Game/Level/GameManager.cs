@@ -4,6 +4,7 @@ using Rotway.Engine.Storage;
 using Rotway.Engine.UI;
 using Rotway.Game.Flow;
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 using Rotway.Kits.Traffic;
 using Rotway.Kits.Vehicles;
 using Rotway.Kits.Weapons;

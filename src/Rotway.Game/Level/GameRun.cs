@@ -1,3 +1,4 @@
+using Rotway.Game.Shared;
 namespace Rotway.Game.Level;
 
 /// <summary>Run-wide switches a host sets before the level loads (command line flags, tests).</summary>

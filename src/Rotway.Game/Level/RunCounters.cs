@@ -1,7 +1,8 @@
 using Rotway.Engine.Core;
-using Rotway.Kits.Weapons;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Storage;
+using Rotway.Game.Shared;
+using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Level;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.UI;
+using Rotway.Game.Shared;
 using TweenOp = Rotway.Kits.Tween.Tween;
 
 namespace Rotway.Game.Level;

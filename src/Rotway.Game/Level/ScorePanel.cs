@@ -2,6 +2,7 @@ using System.Globalization;
 using Rotway.Engine.Core;
 using Rotway.Engine.Storage;
 using Rotway.Engine.UI;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Level;
 

@@ -1,6 +1,7 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Storage;
 using Rotway.Game.Level.Hud;
+using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
 using Rotway.Kits.Weapons;
 

@@ -1,5 +1,6 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
+using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
 
 namespace Rotway.Game.Level;

@@ -1,4 +1,4 @@
-namespace Rotway.Game;
+namespace Rotway.Game.Shared;
 
 /// <summary>Run-wide settings of the level that a host may change (command line, settings file, tests).</summary>
 public static class LevelSettings

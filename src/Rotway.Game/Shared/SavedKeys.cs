@@ -1,4 +1,4 @@
-namespace Rotway.Game;
+namespace Rotway.Game.Shared;
 
 /// <summary>
 /// The whole persistent state of the game: these keys of the preferences store, read and written directly by

@@ -1,6 +1,6 @@
 using Rotway.Engine.Core;
 
-namespace Rotway.Game;
+namespace Rotway.Game.Shared;
 
 /// <summary>One sector's zombie spawn points and, element for element, their spawn radii in metres.</summary>
 public sealed class Sector

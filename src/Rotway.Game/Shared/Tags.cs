@@ -1,4 +1,4 @@
-namespace Rotway.Game;
+namespace Rotway.Game.Shared;
 
 /// <summary>The tags the game's rules test.</summary>
 public static class Tags

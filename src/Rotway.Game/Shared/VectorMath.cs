@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rotway.Game;
+namespace Rotway.Game.Shared;
 
 /// <summary>Small vector and angle helpers the game's rules are written in.</summary>
 public static class VectorMath

@@ -2,6 +2,7 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.UI;
 using Rotway.Game.Flow;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Flow;
 

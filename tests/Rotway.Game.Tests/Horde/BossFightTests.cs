@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Core;
+using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 
 namespace Rotway.Game.Tests.Horde;

@@ -6,6 +6,7 @@ using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;

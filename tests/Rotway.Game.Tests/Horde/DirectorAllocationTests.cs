@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Engine.UI;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Horde;
 

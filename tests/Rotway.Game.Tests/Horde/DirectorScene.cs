@@ -6,6 +6,7 @@ using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Horde;
 using Rotway.Game.Level;
+using Rotway.Game.Shared;
 using Rotway.Kits.Traffic;
 using Rotway.Kits.Weapons;
 

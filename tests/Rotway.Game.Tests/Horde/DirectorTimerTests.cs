@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Horde;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
+using Rotway.Game.Shared;
 using Rotway.Kits.Traffic;
 
 namespace Rotway.Game.Tests.Horde;

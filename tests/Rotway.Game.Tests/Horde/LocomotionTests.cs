@@ -5,6 +5,7 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Physics;
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Horde;
 

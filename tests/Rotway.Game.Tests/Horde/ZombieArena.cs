@@ -7,6 +7,7 @@ using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Game.Horde;
 using Rotway.Game.Level;
+using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
 using Rotway.Kits.Weapons;
 

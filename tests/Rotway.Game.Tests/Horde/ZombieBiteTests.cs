@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;

@@ -1,5 +1,6 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Storage;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Level;
 

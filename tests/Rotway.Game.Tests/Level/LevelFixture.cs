@@ -6,6 +6,7 @@ using Rotway.Engine.Physics;
 using Rotway.Engine.UI;
 using Rotway.Game.Horde;
 using Rotway.Game.Level;
+using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
 
 namespace Rotway.Game.Tests.Level;

@@ -3,6 +3,7 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Storage;
 using Rotway.Game.Level;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Level;
 

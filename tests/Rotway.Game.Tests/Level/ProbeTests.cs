@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Level;
 

@@ -4,6 +4,7 @@ using Rotway.Engine.Physics;
 using Rotway.Engine.Storage;
 using Rotway.Engine.UI;
 using Rotway.Game.Level;
+using Rotway.Game.Shared;
 using Rotway.Kits.Analytics;
 
 namespace Rotway.Game.Tests.Level;

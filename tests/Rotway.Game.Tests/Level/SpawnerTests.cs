@@ -4,6 +4,7 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Storage;
 using Rotway.Game.Level;
+using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
 using Rotway.Kits.Weapons;
 

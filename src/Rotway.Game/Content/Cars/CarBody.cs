@@ -1,7 +1,11 @@
 using System.Numerics;
 using Rotway.Engine.Core;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Cars;
 
 /// <summary>
 /// How a car looks: its silhouette, paint and trim colours, its outer size (X width, Y height, Z length,

@@ -1,4 +1,8 @@
-namespace Rotway.Game.Content;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
+namespace Rotway.Game.Content.Cars;
 
 /// <summary>
 /// The garage's cars from <c>cars.json</c>, in carousel order. The file ships in <c>Content/</c> beside the

@@ -1,6 +1,10 @@
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Cars;
 
 /// <summary>Turns car catalogue JSON into a <see cref="CarCatalog"/>, checking each field.</summary>
 internal static class CarCatalogReader

@@ -1,4 +1,8 @@
-namespace Rotway.Game.Content;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
+namespace Rotway.Game.Content.Cars;
 
 /// <summary>
 /// One car of the garage. <see cref="Position"/> is its place in the carousel (the saved "Car" value);

@@ -1,4 +1,8 @@
-namespace Rotway.Game.Content;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
+namespace Rotway.Game.Content.Cars;
 
 /// <summary>
 /// How a car drives: mass (kg), engine and brake force at the wheels (N), top speed (m/s), tyre grip (1 is an

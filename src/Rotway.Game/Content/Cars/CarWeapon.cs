@@ -1,6 +1,10 @@
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Cars;
 
 /// <summary>
 /// One weapon launcher on a car. <see cref="Barrels"/> fire together (twin guns are one launcher with two).

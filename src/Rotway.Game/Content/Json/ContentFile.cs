@@ -1,6 +1,10 @@
 using System.Text.Json;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Json;
 
 /// <summary>Opening content files: read errors and JSON syntax errors become <see cref="LevelFileException"/>s.</summary>
 internal static class ContentFile

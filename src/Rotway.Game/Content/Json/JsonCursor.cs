@@ -2,8 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Rotway.Engine.Core;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Json;
 
 /// <summary>
 /// A JSON value with the path that led to it, so every fault names its field. Objects remember which fields

@@ -1,6 +1,10 @@
 using System.Text.Json;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Json;
 
 /// <summary>
 /// A content file (the level or the car catalogue) that cannot be used. The message names the file, the field

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Level;
 
 /// <summary>The boss arena: an open disc of <see cref="Radius"/> metres around <see cref="Centre"/>.</summary>
 public sealed record ArenaData(float At, float Offset, Vector3 Centre, float Radius)

@@ -1,4 +1,8 @@
-namespace Rotway.Game.Content;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
+namespace Rotway.Game.Content.Level;
 
 /// <summary>
 /// A sector's end: a trigger across the road that saves checkpoint <see cref="Id"/> (the next sector's number,

@@ -1,4 +1,8 @@
-namespace Rotway.Game.Content;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
+namespace Rotway.Game.Content.Level;
 
 /// <summary>
 /// Where the barriers that keep the car in the current sector stand: side walls <see cref="SideDistance"/>

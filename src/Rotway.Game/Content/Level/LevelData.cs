@@ -1,6 +1,10 @@
 using System.Numerics;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Level;
 
 /// <summary>
 /// The level as designed in <c>level.json</c>, checked and resolved into world positions (metres): the road,

@@ -1,6 +1,10 @@
 using System.Text.Json;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Level;
 
 /// <summary>
 /// Reads and checks <c>level.json</c>. The file ships beside the game's assemblies in <c>Content/</c>

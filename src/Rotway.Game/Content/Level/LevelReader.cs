@@ -1,6 +1,10 @@
 using System.Numerics;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Level;
 
 /// <summary>
 /// Turns level JSON into <see cref="LevelData"/>, checking each field as it goes. Sectors are read in two

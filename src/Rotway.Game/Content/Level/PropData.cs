@@ -1,6 +1,10 @@
 using System.Numerics;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Level;
 
 /// <summary>
 /// A prop or obstacle. <see cref="Position"/> is the centre of its base (metres, world; lifted above the road

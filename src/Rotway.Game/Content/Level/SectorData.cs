@@ -1,4 +1,8 @@
-namespace Rotway.Game.Content;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
+namespace Rotway.Game.Content.Level;
 
 /// <summary>
 /// One sector: the stretch of road from <see cref="Begin"/> to <see cref="End"/> (metres along the road; a

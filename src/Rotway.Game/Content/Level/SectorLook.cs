@@ -1,6 +1,10 @@
 using Rotway.Engine.Core;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Level;
 
 /// <summary>
 /// A sector's light and colour: exponential distance fog (<see cref="FogDensity"/> per metre: what is left of

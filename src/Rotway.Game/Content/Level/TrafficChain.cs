@@ -1,4 +1,8 @@
-namespace Rotway.Game.Content;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
+namespace Rotway.Game.Content.Level;
 
 /// <summary>
 /// A chain of traffic waypoint nodes along a lane. <see cref="Width"/> (metres) is how far a vehicle placed at

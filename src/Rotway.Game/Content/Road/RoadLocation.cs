@@ -1,4 +1,8 @@
-namespace Rotway.Game.Content;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Shared;
+namespace Rotway.Game.Content.Road;
 
 /// <summary>
 /// Where a point lies relative to the road: <see cref="Distance"/> along the centre line from the road's start

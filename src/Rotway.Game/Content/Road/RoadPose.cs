@@ -1,6 +1,10 @@
 using System.Numerics;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Shared;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Road;
 
 /// <summary>
 /// A position (world, metres) with a heading: yaw in degrees about +Y in [0, 360), 0 facing +Z and positive

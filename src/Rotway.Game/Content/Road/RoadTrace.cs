@@ -1,6 +1,10 @@
 using System.Numerics;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Shared;
 
-namespace Rotway.Game.Content;
+namespace Rotway.Game.Content.Road;
 
 /// <summary>
 /// A fine polyline along the spline (a point every ~0.2 m) with the distance travelled at each point; the

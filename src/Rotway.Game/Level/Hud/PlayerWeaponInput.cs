@@ -1,7 +1,8 @@
 using Rotway.Engine.Core;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
-using PlayerInput = Rotway.Engine.Input.Input;
 using Key = Rotway.Engine.Input.Key;
+using PlayerInput = Rotway.Engine.Input.Input;
 
 namespace Rotway.Game.Level.Hud;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Templates;
+using Rotway.Game.Shared;
 using Rotway.Game.Tests.Content.Templates;
 using Rotway.Kits.Vehicles;
 

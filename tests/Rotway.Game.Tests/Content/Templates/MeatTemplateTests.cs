@@ -4,6 +4,7 @@ using Rotway.Engine.Physics;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content.Templates;

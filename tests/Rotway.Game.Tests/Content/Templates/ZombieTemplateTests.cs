@@ -8,6 +8,7 @@ using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content.Templates;

@@ -1,0 +1,53 @@
+using Rotway.Engine.Audio;
+using Rotway.Engine.Core;
+using Rotway.Engine.Rendering;
+using Rotway.Game.Content.Templates;
+using Rotway.Game.Level;
+using Rotway.Game.Shared;
+using Rotway.Kits.Vehicles;
+
+namespace Rotway.Game.Builders;
+
+public sealed partial class LevelScene
+{
+    /// <summary>The car mixer's exposed volume, dB: 0 in play, −80 when paused, ended or dead.</summary>
+    public const string CarVolume = "CarVolume";
+
+    private CameraRig rig = null!;
+    private AudioMixer carMixer = null!;
+    private AudioMixerGroup carGroup = null!;
+    private Template explosion = null!;
+    private Spawner spawner = null!;
+
+    /// <summary>
+    /// The player's side: the car templates in garage order, the chase camera (tagged "MainCamera", with the
+    /// listener), the car mixer and its group, the car's explosion, the spawner that makes the chosen car at the
+    /// checkpoint, and the attract mode that drives it when asked.
+    /// </summary>
+    private void BuildPlayer()
+    {
+        var rigObject = new SceneObject("CameraRig");
+        rig = rigObject.Add<CameraRig>();
+        var cameraObject = new SceneObject("Camera", rigObject.Transform) { Tag = Tags.MainCamera };
+        var camera = cameraObject.Add<Camera>();
+        camera.FieldOfView = 60f;
+        cameraObject.Add<AudioListener>();
+        atmosphere.Rig = rig;
+
+        carMixer = new AudioMixer("Cars");
+        carGroup = carMixer.CreateGroup("Car");
+        carMixer.ExposeParameter(CarVolume, carGroup);
+
+        explosion = EffectTemplates.CarExplosion();
+
+        var spawnerObject = new SceneObject("Spawner");
+        spawner = spawnerObject.Add<Spawner>();
+        spawner.cam = rig;
+        spawner.btnSwitch = hud.SwitchWeapon.Object;
+        spawner.cars = CarTemplates.All(catalog);
+
+        var attract = spawnerObject.Add<AttractMode>();
+        attract.Road = level.Road;
+        attract.Water = level.Water;
+    }
+}

@@ -1,0 +1,71 @@
+using Rotway.Engine.Core;
+using Rotway.Game.Builders.LevelParts;
+using Rotway.Game.Content.Cars;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Content.Road;
+using Rotway.Game.Level;
+using Rotway.Game.Level.Hud;
+using Rotway.Game.Shared;
+
+namespace Rotway.Game.Builders;
+
+/// <summary>
+/// Builds the level (scene 2) from the designer's files, phase by phase, yielding its progress between phases so
+/// that a background load spreads the work over frames: the ground, road and water; the props; the sectors with
+/// their barriers, gates, chests, start and spawn points; the navigation mesh; light and fog; the HUD; the car
+/// templates, camera and sound; and last the level controller wired to all of it.
+/// </summary>
+public sealed partial class LevelScene
+{
+    private readonly LevelData level;
+    private readonly CarCatalog catalog;
+    private readonly LevelGeometry geometry;
+    private SceneObject environment = null!;
+    private GameManager gm = null!;
+    private LevelHud hud = null!;
+
+    private LevelScene(LevelData level, CarCatalog catalog)
+    {
+        this.level = level;
+        this.catalog = catalog;
+        geometry = LevelGeometry.For(level);
+    }
+
+    /// <summary>The level file the scene is built from; a host may point it elsewhere before the level loads.</summary>
+    public static string LevelFile { get; set; } = LevelLoader.DefaultPath;
+
+    /// <summary>The car catalogue the scene's car templates come from.</summary>
+    public static string CarFile { get; set; } = CarCatalog.DefaultPath;
+
+    /// <summary>The level scene's builder, for the scene registry.</summary>
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var builder = new LevelScene(ContentCache.Level(LevelFile), ContentCache.Cars(CarFile));
+        return builder.Steps();
+    }
+
+    private IEnumerable<float> Steps()
+    {
+        environment = new SceneObject("Environment");
+        CreateController();
+        BuildGround();
+        yield return 0.25f;
+        BuildWater();
+        BuildProps();
+        yield return 0.45f;
+        BuildSectors();
+        yield return 0.55f;
+        environment.Add<LevelNavigation>().Mesh = geometry.Navigation;
+        yield return 0.75f;
+        BuildAtmosphere();
+        hud = LevelHudBuilder.Build();
+        yield return 0.85f;
+        BuildPlayer();
+        BuildHorde();
+        yield return 0.95f;
+        WireController();
+        BuildDeveloperTools();
+        yield return 1f;
+    }
+}

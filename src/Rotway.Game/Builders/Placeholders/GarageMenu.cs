@@ -1,0 +1,12 @@
+using Rotway.Engine.Core;
+using Rotway.Game.Shared;
+
+namespace Rotway.Game.Builders.Placeholders;
+
+/// <summary>Stand-in for the garage's buttons: play opens the level, quit ends the application.</summary>
+public sealed class GarageMenu : Component
+{
+    public void Play() => Rotway.Game.Flow.LoadingManager.LoadScene(GameScenes.Level);
+
+    public void Quit() => App.Quit();
+}
