@@ -1,6 +1,7 @@
 using Rotway.Desktop.TestScene;
 using Rotway.Engine.Core;
 using Rotway.Game.Builders;
+using Rotway.Game.Shared;
 
 namespace Rotway.Desktop;
 
@@ -18,7 +19,7 @@ internal static class SceneCatalog
 
     public static readonly IReadOnlyCollection<int> Indices = new[] { 0, 1, 2, 3, HostTest, RenderBench, FrameCheck, KitDemo };
 
-    public static SceneRegistry Create(bool echoEvents) => GameScenes.Registry()
+    public static SceneRegistry Create(GameOptions game, bool echoEvents) => GameScenes.Registry(game)
         .Add(HostTest, "DesktopTest", scene => DesktopTestScene.Build(scene, echoEvents))
         .Add(RenderBench, "RenderBench", RenderBenchScene.Build)
         .Add(FrameCheck, "FrameCheck", FrameCheckScene.Build)

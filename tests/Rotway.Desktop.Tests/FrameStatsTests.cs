@@ -3,36 +3,33 @@ using Rotway.Engine.Hosting;
 
 namespace Rotway.Desktop.Tests;
 
-[Collection(RunStatsCollection.Name)]
 public class FrameStatsTests
 {
     [Fact]
     public void Report_PrintsEveryFigure_AndTheGamesOwnLast()
     {
-        RunStats.Clear();
-        RunStats.Set("score", 1200);
-        RunStats.Add("kills", 2);
-        RunStats.Add("kills", 3);
+        var figures = new RunFigures();
+        figures.Set("score", 1200);
+        figures.Add("kills", 2);
+        figures.Add("kills", 3);
         var stats = new FrameStats(10);
         for (int i = 0; i < 5; i++)
         {
             stats.BeginFrame();
             stats.EndFrame();
         }
-        var lines = stats.Report(1.5);
+        var lines = stats.Report(1.5, figures);
         var keys = lines.ConvertAll(l => l[..l.IndexOf(':')]);
         Assert.Equal(new[] { "frames", "game_seconds", "frame_ms_median", "frame_ms_p99", "frame_alloc_bytes", "alloc_frames_pct", "gc_count", "peak_memory_mb", "score", "kills" }, keys);
         Assert.Contains("frames: 5", lines);
         Assert.Contains("game_seconds: 1.5", lines);
         Assert.Contains("frame_alloc_bytes: n/a", lines); // no frames past the warm-up
         Assert.Contains("kills: 5", lines);
-        RunStats.Clear();
     }
 
     [Fact]
     public void AllocationFigures_CountOnlyFramesAfterTheWarmUp()
     {
-        RunStats.Clear();
         var stats = new FrameStats(1000);
         for (int i = 0; i < FrameStats.WarmUpFrames + 10; i++)
         {
@@ -40,7 +37,7 @@ public class FrameStatsTests
             if (i >= FrameStats.WarmUpFrames && i % 2 == 0) GC.KeepAlive(new byte[1000]); // every other steady frame allocates
             stats.EndFrame();
         }
-        var lines = stats.Report(0);
+        var lines = stats.Report(0, new RunFigures());
         Assert.Contains("alloc_frames_pct: 50", lines);
     }
 }

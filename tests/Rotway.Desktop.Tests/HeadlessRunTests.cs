@@ -1,9 +1,9 @@
 using Rotway.Desktop.Cli;
 using Rotway.Desktop.Hosting;
+using Rotway.Game.Shared;
 
 namespace Rotway.Desktop.Tests;
 
-[Collection(RunStatsCollection.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("rotway-headless-").FullName;
@@ -32,7 +32,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void Seconds_StopsTheRunOnceThatMuchGameTimeHasPassed()
     {
         var options = new RunOptions { Headless = true, Seconds = 1, FixedDt = 0.05, DataDir = folder };
-        using var session = new GameSession(options, DataPaths.Resolve(folder, _ => null), SceneCatalog.Create(echoEvents: false));
+        using var session = new GameSession(options, DataPaths.Resolve(folder, _ => null), SceneCatalog.Create(GameOptions.Default, echoEvents: false));
         var stats = new FrameStats(100);
         Assert.Equal(0, HeadlessRunner.Run(options, session, stats));
         Assert.Equal(20, stats.Frames);

@@ -3,6 +3,7 @@ using Rotway.Desktop.TestScene;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Rendering;
+using Rotway.Game.Shared;
 
 namespace Rotway.Desktop.Tests;
 
@@ -19,7 +20,7 @@ public sealed class WindowPictureTests : IDisposable
     public void BoxesLandWhereTheEngineCameraSeesThem_InTheirOwnLitColours()
     {
         Vector3 right, left, top;
-        using (var host = new HeadlessHost(SceneCatalog.Create(echoEvents: false), new HeadlessOptions { StartScene = 2 }))
+        using (var host = new HeadlessHost(SceneCatalog.Create(GameOptions.Default, echoEvents: false), new HeadlessOptions { StartScene = 2 }))
         {
             var camera = Assert.IsType<Camera>(Camera.Main);
             right = camera.WorldToScreenPoint(FrameCheckScene.Right);

@@ -1,3 +1,5 @@
+using Rotway.Engine.Storage;
+
 namespace Rotway.Desktop.Hosting;
 
 /// <summary>
@@ -14,12 +16,9 @@ internal sealed record DataPaths(string SettingsFile, string DataFolder, string 
             string root = Path.GetFullPath(dataDir);
             return new DataPaths(Path.Combine(root, "settings.json"), root, Path.Combine(root, "rotway.log"));
         }
-        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string Xdg(string variable, string fallback) =>
-            environment(variable) is { Length: > 0 } v && Path.IsPathRooted(v) ? v : Path.Combine(home, fallback);
         return new DataPaths(
-            Path.Combine(Xdg("XDG_CONFIG_HOME", ".config"), "rotway", "settings.json"),
-            Path.Combine(Xdg("XDG_DATA_HOME", Path.Combine(".local", "share")), "rotway"),
-            Path.Combine(Xdg("XDG_STATE_HOME", Path.Combine(".local", "state")), "rotway", "rotway.log"));
+            Path.Combine(AppFolders.Config(environment), "settings.json"),
+            AppFolders.Data(environment),
+            Path.Combine(AppFolders.State(environment), "rotway.log"));
     }
 }

@@ -2,7 +2,7 @@ using Rotway.Desktop.Cli;
 using Rotway.Desktop.Settings;
 using Rotway.Desktop.Window;
 using Rotway.Engine.Core;
-using Rotway.Engine.Hosting;
+using Rotway.Game.Shared;
 
 namespace Rotway.Desktop.Hosting;
 
@@ -23,11 +23,13 @@ internal static class DesktopApp
         var settings = store.Load();
         if (!File.Exists(paths.SettingsFile)) store.Save(settings); // a first run leaves a file to edit
 
-        Rotway.Game.Shared.LevelSettings.ProbeUrl = options.ProbeUrl ?? settings.ProbeUrl;
-        Rotway.Game.Shared.LevelSettings.ShowStatusOverlay = settings.ShowStatusOverlay;
-        Rotway.Game.Level.GameRun.Autopilot = options.Autopilot;
-        RunStats.Clear();
-        using var session = new GameSession(options, paths, SceneCatalog.Create(options.EchoEvents));
+        var game = new GameOptions
+        {
+            ProbeUrl = options.ProbeUrl ?? settings.ProbeUrl,
+            ShowStatusOverlay = settings.ShowStatusOverlay,
+            Autopilot = options.Autopilot,
+        };
+        using var session = new GameSession(options, paths, SceneCatalog.Create(game, options.EchoEvents));
         session.Context.MakeCurrent();
         foreach (string line in early) Log.Write(line);
         Log.Write($"Rotway: scene {options.Scene}, seed {options.Seed}, {(options.Headless ? $"headless at {options.FixedDt:0.#####} s a frame" : "windowed")}; settings {paths.SettingsFile}, log {paths.LogFile}.");
@@ -45,7 +47,7 @@ internal static class DesktopApp
         if (options.Stats)
         {
             session.Context.MakeCurrent();
-            foreach (string line in stats.Report(Time.RealNow)) Console.Out.WriteLine(line);
+            foreach (string line in stats.Report(Time.RealNow, session.Context.Figures)) Console.Out.WriteLine(line);
         }
         return code;
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Rotway.Desktop.Cli;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
+using Rotway.Engine.Net;
 
 namespace Rotway.Desktop.Hosting;
 
@@ -19,6 +20,8 @@ internal sealed class GameSession : IDisposable
             LogToStandardError = true,
             LogFile = paths.LogFile,
             DataFolder = paths.DataFolder,
+            // A headless run answers the connectivity probe locally, so it is repeatable and never waits on a network.
+            Web = options.Headless ? new LocalWebClient() : new HttpWebClient(),
         });
         Context.OpenAddressHandler = OpenAddress;
         Loop = new GameLoop(Context);

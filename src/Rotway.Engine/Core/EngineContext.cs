@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using Rotway.Engine.Hosting;
 using Rotway.Engine.Input;
 using Rotway.Engine.Net;
 using Rotway.Engine.Storage;
@@ -15,6 +16,7 @@ public sealed class EngineContext : IDisposable
     [ThreadStatic] private static EngineContext? current;
 
     private readonly List<EngineSystem> systems = new(8);
+    private object?[] locals = new object?[16];
 
     public EngineContext(SceneRegistry scenes, EngineOptions? options = null)
     {
@@ -27,6 +29,7 @@ public sealed class EngineContext : IDisposable
         Sequences = new SequenceRunner(this);
         current = this;
         Preferences = new PreferencesStore(Options.DataFolder ?? AppFolders.Data(), Logger.Write);
+        Web = Options.Web ?? new HttpWebClient();
         OpenAddressHandler = OpenInBrowser;
         SceneManager = new SceneManager(this, scenes);
     }
@@ -48,6 +51,12 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>The persistent int/float store (see <see cref="Storage.Preferences"/>).</summary>
     public PreferencesStore Preferences { get; }
+
+    /// <summary>Figures the run reports for the host to print at exit (see <see cref="Hosting.RunStats"/>).</summary>
+    public RunFigures Figures { get; } = new();
+
+    /// <summary>Where this run's web requests go: the network, or a local stand-in in tests and replays.</summary>
+    public IWebClient Web { get; }
 
     /// <summary>Set by <see cref="App.Quit"/>; the host ends after the frame.</summary>
     public bool QuitRequested { get; internal set; }
@@ -85,6 +94,17 @@ public sealed class EngineContext : IDisposable
     {
         MakeCurrent();
         SceneManager.LoadNow(buildIndex);
+    }
+
+    /// <summary>
+    /// This context's one <typeparamref name="T"/>, made on first use: state an upper layer keeps per run (its
+    /// options, its managers' instances) so that two runs in one process never see each other's.
+    /// </summary>
+    public T Local<T>() where T : class, new()
+    {
+        int index = ContextLocal<T>.Index;
+        if (index >= locals.Length) Array.Resize(ref locals, Math.Max(index + 1, locals.Length * 2));
+        return (T)(locals[index] ??= new T());
     }
 
     /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>

@@ -1,3 +1,5 @@
+using Rotway.Engine.Net;
+
 namespace Rotway.Engine.Core;
 
 /// <summary>How a host sets up an engine context.</summary>
@@ -17,6 +19,9 @@ public sealed class EngineOptions
 
     /// <summary>Keep every log line in memory (headless hosts read them back).</summary>
     public bool CaptureLog { get; init; }
+
+    /// <summary>Where web requests go (null: the network, with a 30 s time-out).</summary>
+    public IWebClient? Web { get; init; }
 
     /// <summary>Where the preferences store keeps its file (null: the user's data folder).</summary>
     public string? DataFolder { get; init; }

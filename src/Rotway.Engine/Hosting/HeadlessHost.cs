@@ -1,5 +1,6 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
+using Rotway.Engine.Net;
 
 namespace Rotway.Engine.Hosting;
 
@@ -26,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
             LogFile = Options.LogFile,
             CaptureLog = true,
             DataFolder = dataFolder,
+            Web = Options.Web ?? new LocalWebClient(),
         });
         Context.OpenAddressHandler = RecordAddress;
         loop = new GameLoop(Context);

@@ -1,3 +1,5 @@
+using Rotway.Engine.Net;
+
 namespace Rotway.Engine.Hosting;
 
 /// <summary>How a headless host runs: a fake clock with a fixed frame time, no window, no sound.</summary>
@@ -19,6 +21,9 @@ public sealed class HeadlessOptions
 
     /// <summary>Echo the log to standard error.</summary>
     public bool LogToStandardError { get; init; }
+
+    /// <summary>Where web requests go (null: a local stand-in that finds every page, so no test leaves the machine).</summary>
+    public IWebClient? Web { get; init; }
 
     /// <summary>Also append the log to this file.</summary>
     public string? LogFile { get; init; }

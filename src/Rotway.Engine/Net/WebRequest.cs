@@ -12,14 +12,13 @@ namespace Rotway.Engine.Net;
 /// </summary>
 public sealed class WebRequest : IAsyncOperation
 {
-    // CancellationTokenSource takes at most int.MaxValue milliseconds.
-    private const double MaxTimeoutSeconds = int.MaxValue / 1000.0;
+    /// <summary>The longest time-out a request can have, seconds (a cancellation timer's limit).</summary>
+    public const double MaxTimeoutSeconds = int.MaxValue / 1000.0;
 
     // The probe only needs to know the page came back; a cap keeps a huge page from eating memory.
     private const int MaxBodyBytes = 8 * 1024 * 1024;
 
     private static readonly HttpClient client = CreateClient();
-    private static double timeoutSeconds = 30.0;
 
     private string? error;
     private string? text;
@@ -30,23 +29,6 @@ public sealed class WebRequest : IAsyncOperation
     {
         Address = address;
         Completion = Task.CompletedTask;
-    }
-
-    /// <summary>
-    /// Real seconds a request may take from start to the whole body read before it fails with
-    /// a time-out; read when a request starts. Default 30. Must be positive and finite.
-    /// </summary>
-    public static double TimeoutSeconds
-    {
-        get => timeoutSeconds;
-        set
-        {
-            if (!(value > 0.0 && value <= MaxTimeoutSeconds))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, $"a time-out is more than 0 and at most {MaxTimeoutSeconds} seconds");
-            }
-            timeoutSeconds = value;
-        }
     }
 
     /// <summary>The address as given.</summary>
@@ -68,10 +50,17 @@ public sealed class WebRequest : IAsyncOperation
     internal Task Completion { get; private set; }
 
     /// <summary>
-    /// Starts a GET of <paramref name="address"/>, which must be an absolute http or https
-    /// address. Returns at once; an address that is refused gives a request already done with its error.
+    /// Starts a GET of <paramref name="address"/> through the calling thread's context (<see cref="EngineContext.Web"/>):
+    /// the network in a player's game, a local stand-in in tests and replays. Returns at once.
     /// </summary>
-    public static WebRequest Get(string address)
+    public static WebRequest Get(string address) => EngineContext.Current.Web.Get(address);
+
+    /// <summary>
+    /// Starts a real GET of <paramref name="address"/>, which must be an absolute http or https address, failing
+    /// after <paramref name="timeoutSeconds"/> real seconds. An address that is refused gives a request already
+    /// done with its error.
+    /// </summary>
+    internal static WebRequest Fetch(string address, double timeoutSeconds)
     {
         var request = new WebRequest(address ?? string.Empty);
         if (!AddressOpener.TryValidate(address, out Uri? uri, out string? reason))
@@ -80,6 +69,14 @@ public sealed class WebRequest : IAsyncOperation
             return request;
         }
         request.Completion = request.RunAsync(uri, TimeSpan.FromSeconds(timeoutSeconds));
+        return request;
+    }
+
+    /// <summary>A request that is already done with <paramref name="error"/> (null: a success with status 200).</summary>
+    internal static WebRequest Answered(string address, string? error)
+    {
+        var request = new WebRequest(address ?? string.Empty);
+        request.Finish(error is null ? "" : null, error is null ? 200 : 0, error);
         return request;
     }
 

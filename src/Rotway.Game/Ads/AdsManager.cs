@@ -11,7 +11,11 @@ namespace Rotway.Game.Ads;
 /// </summary>
 public sealed partial class AdsManager : Component, IPlacementInitializationListener, IPlacementLoadListener, IPlacementShowListener
 {
-    public static AdsManager? Instance;
+    public static AdsManager? Instance
+    {
+        get => RunInstance<AdsManager>.Current;
+        set => RunInstance<AdsManager>.Current = value;
+    }
 
     public Market market = Market.GooglePlay;
 

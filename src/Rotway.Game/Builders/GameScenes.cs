@@ -2,8 +2,8 @@ using Rotway.Engine.Core;
 using Rotway.Game.Builders.Placeholders;
 using Rotway.Game.Shared;
 
-// The scene builders live in Scenes/ but not in a namespace of that name, which would hide the engine's Scenes
-// class from every other namespace of the game.
+// The scene builders' folder is not called Scenes: a namespace of that name would hide the engine's Scenes class
+// from every other namespace of the game.
 namespace Rotway.Game.Builders;
 
 /// <summary>The game's scenes by build index: the start-up logo, the garage, the level and the loading screen.</summary>
@@ -14,10 +14,17 @@ public static class GameScenes
     public const int Level = 2;
     public const int Loading = 3;
 
-    /// <summary>A registry of the four scenes, for a host to open scene 0 (or any other) from.</summary>
-    public static SceneRegistry Registry() => new SceneRegistry()
-        .Add(Logo, "Logo", LogoScene.Build)
-        .Add(Garage, "Garage", GarageScene.Build)
-        .Add(Level, "Level", LevelScene.Build)
-        .Add(Loading, "Loading", LoadingScene.Build);
+    /// <summary>
+    /// A registry of the four scenes, for a host to open scene 0 (or any other) from. Every scene of the run
+    /// reads <paramref name="options"/> (the defaults when null) through <see cref="GameOptions.Current"/>.
+    /// </summary>
+    public static SceneRegistry Registry(GameOptions? options = null)
+    {
+        var run = options ?? GameOptions.Default;
+        return new SceneRegistry()
+            .Add(Logo, "Logo", scene => { run.Apply(); LogoScene.Build(scene); })
+            .Add(Garage, "Garage", scene => { run.Apply(); GarageScene.Build(scene); })
+            .Add(Level, "Level", scene => { run.Apply(); return LevelScene.Build(scene); })
+            .Add(Loading, "Loading", scene => { run.Apply(); LoadingScene.Build(scene); });
+    }
 }

@@ -39,7 +39,7 @@ public sealed partial class LevelScene
         horde.SetLifetimes(ObjectPool.Shared);
         var caps = new SceneObject("Horde").Add<AIContoller>();
         horde.Apply(caps);
-        caps.showStatus = LevelSettings.ShowStatusOverlay;
+        caps.showStatus = GameOptions.Current.ShowStatusOverlay;
         // A full horde of ragdolls and meat on the terrain touches a few thousand triangles at once.
         EngineContext.Current.GetSystem<PhysicsWorld>().ReserveContacts(ContactsAtBusiest);
         PrefillBeyondTheCaps(horde);

@@ -32,16 +32,11 @@ public sealed partial class LevelScene
         geometry = LevelGeometry.For(level);
     }
 
-    /// <summary>The level file the scene is built from; a host may point it elsewhere before the level loads.</summary>
-    public static string LevelFile { get; set; } = LevelLoader.DefaultPath;
-
-    /// <summary>The car catalogue the scene's car templates come from.</summary>
-    public static string CarFile { get; set; } = CarCatalog.DefaultPath;
-
-    /// <summary>The level scene's builder, for the scene registry.</summary>
+    /// <summary>The level scene's builder, for the scene registry: built from the run's level and car files.</summary>
     public static IEnumerable<float> Build(Scene scene)
     {
-        var builder = new LevelScene(ContentCache.Level(LevelFile), ContentCache.Cars(CarFile));
+        var options = GameOptions.Current;
+        var builder = new LevelScene(ContentCache.Level(options.LevelFile), ContentCache.Cars(options.CarFile));
         return builder.Steps();
     }
 

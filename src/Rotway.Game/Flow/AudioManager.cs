@@ -15,7 +15,11 @@ public sealed class AudioManager : Component
     public const float MusicOnDb = -8f;
     public const float MusicOffDb = -80f;
 
-    public static AudioManager? inst;
+    public static AudioManager? inst
+    {
+        get => RunInstance<AudioManager>.Current;
+        set => RunInstance<AudioManager>.Current = value;
+    }
 
     public AudioSource action = null!;
     public AudioSource music = null!;

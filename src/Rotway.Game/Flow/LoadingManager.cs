@@ -12,10 +12,20 @@ namespace Rotway.Game.Flow;
 public sealed class LoadingManager : Component
 {
     /// <summary>Build index requested by the last caller; negative: none. Kept for the whole run.</summary>
-    public static int sceneToLoad = -1;
+    public static int sceneToLoad
+    {
+        get => Run.sceneToLoad;
+        set => Run.sceneToLoad = value;
+    }
 
     /// <summary>Build index of the loading scene.</summary>
-    public static int loadingSceneIndex = 3;
+    public static int loadingSceneIndex
+    {
+        get => Run.loadingSceneIndex;
+        set => Run.loadingSceneIndex = value;
+    }
+
+    private static RunState Run => EngineContext.Current.Local<RunState>();
 
     public Image? loadingIcon;
     public Image? loadingDoneIcon;
@@ -103,5 +113,12 @@ public sealed class LoadingManager : Component
         loadingDoneIcon?.Object.SetActive(true);
         if (progressBar is not null) progressBar.FillAmount = 1f;
         if (loadingText is not null) loadingText.Value = "Complete";
+    }
+
+    /// <summary>What the loading requests of one run share.</summary>
+    private sealed class RunState
+    {
+        public int sceneToLoad = -1;
+        public int loadingSceneIndex = 3;
     }
 }

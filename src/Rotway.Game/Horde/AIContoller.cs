@@ -10,7 +10,11 @@ namespace Rotway.Game.Horde;
 /// </summary>
 public sealed partial class AIContoller : Component
 {
-    public static AIContoller? manager;
+    public static AIContoller? manager
+    {
+        get => RunInstance<AIContoller>.Current;
+        set => RunInstance<AIContoller>.Current = value;
+    }
 
     public bool showStatus = true;
     public int maxVehicles = 8;

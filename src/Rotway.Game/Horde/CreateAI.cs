@@ -8,7 +8,11 @@ namespace Rotway.Game.Horde;
 /// <summary>The spawn director on the object that stands for the player; reached through <see cref="inst"/>.</summary>
 public sealed partial class CreateAI : Component
 {
-    public static CreateAI? inst;
+    public static CreateAI? inst
+    {
+        get => RunInstance<CreateAI>.Current;
+        set => RunInstance<CreateAI>.Current = value;
+    }
 
     public int nodeMask = ~0;
     public float InstantiateTime = 2f;

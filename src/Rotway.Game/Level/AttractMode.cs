@@ -12,7 +12,7 @@ using Rotway.Kits.Weapons;
 namespace Rotway.Game.Level;
 
 /// <summary>
-/// When <see cref="GameRun.Autopilot"/> is set, the level plays itself: the vehicle kit's autopilot drives the road's
+/// When <see cref="GameOptions.Current.Autopilot"/> is set, the level plays itself: the vehicle kit's autopilot drives the road's
 /// centre line, the car swerves to run down zombies close ahead and to pick up the current sector's chests, fires
 /// whenever a target is in front, and the end panels are answered as a player would (next sector, or a restart
 /// after a game over or the win). For demos, soak runs and benchmarks.
@@ -50,7 +50,7 @@ public sealed partial class AttractMode : Component, ICarInput
 
     protected override void OnStart()
     {
-        if (!GameRun.Autopilot) Enabled = false;
+        if (!GameOptions.Current.Autopilot) Enabled = false;
     }
 
     protected override void OnUpdate()

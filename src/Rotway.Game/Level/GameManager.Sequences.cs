@@ -57,7 +57,7 @@ public sealed partial class GameManager
     public IEnumerator<Wait> CheckInternetConnectionForBtns()
     {
         SetAdButtons(false);
-        var request = WebRequest.Get(LevelSettings.ProbeUrl);
+        var request = WebRequest.Get(GameOptions.Current.ProbeUrl);
         yield return Wait.For(request);
         if (request.Error is not null) yield break;
         SetAdButtons(true);

@@ -18,7 +18,11 @@ namespace Rotway.Game.Level;
 /// </summary>
 public sealed partial class GameManager : Component
 {
-    public static GameManager? inst;
+    public static GameManager? inst
+    {
+        get => RunInstance<GameManager>.Current;
+        set => RunInstance<GameManager>.Current = value;
+    }
 
     public Transform[] startPoints = Array.Empty<Transform>();
     public SceneObject[] colliderSectors = Array.Empty<SceneObject>();

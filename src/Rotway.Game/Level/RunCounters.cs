@@ -27,10 +27,14 @@ public sealed class RunCounters : Component
     /// <summary>Copies the shared pool had to make on demand after the first warm-up frames (fills at level loads excluded).</summary>
     public const string PoolCreatedAfterWarmup = "pool_created_after_warmup";
 
-    /// <summary>Frames of the process after which pool growth counts as "after warm-up".</summary>
+    /// <summary>Frames of the run after which pool growth counts as "after warm-up".</summary>
     public const long WarmupFrames = 300;
 
-    private static int poolAtWarmup = -1;
+    /// <summary>The pool's on-demand count when the run passed its warm-up: per run, so a level reload keeps it.</summary>
+    private sealed class WarmupMark
+    {
+        public int PoolCreated = -1;
+    }
 
     private GameManager? gm;
     private int run, saved, lastBank, kills, chests;
@@ -60,8 +64,9 @@ public sealed class RunCounters : Component
     {
         if (gm is null) return;
         int created = ObjectPool.Shared.GrownOnDemand;
-        if (poolAtWarmup < 0 && Time.FrameCount >= WarmupFrames) poolAtWarmup = created;
-        if (poolAtWarmup >= 0) RunStats.Set(PoolCreatedAfterWarmup, Math.Max(0, created - poolAtWarmup));
+        var mark = EngineContext.Current.Local<WarmupMark>();
+        if (mark.PoolCreated < 0 && Time.FrameCount >= WarmupFrames) mark.PoolCreated = created;
+        if (mark.PoolCreated >= 0) RunStats.Set(PoolCreatedAfterWarmup, Math.Max(0, created - mark.PoolCreated));
         int nowRun = gm.Score;
         int nowSaved = Preferences.GetInt(SavedKeys.Score, 0);
         if (nowSaved > saved) RunStats.Add(Banked, nowSaved - saved);

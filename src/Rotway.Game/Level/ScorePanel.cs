@@ -9,7 +9,11 @@ namespace Rotway.Game.Level;
 /// <summary>Fills the sector-cleared panel and counts the zombies killed and chests taken since the last one.</summary>
 public sealed class ScorePanel : Component
 {
-    public static ScorePanel? inst;
+    public static ScorePanel? inst
+    {
+        get => RunInstance<ScorePanel>.Current;
+        set => RunInstance<ScorePanel>.Current = value;
+    }
 
     public Text? sector;
     public Text? score;

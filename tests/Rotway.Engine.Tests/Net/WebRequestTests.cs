@@ -7,6 +7,7 @@ namespace Rotway.Engine.Tests.Net;
 public sealed class WebRequestTests : IDisposable
 {
     private readonly LocalHttpServer server = new();
+    private readonly HttpWebClient web = new();
 
     public void Dispose() => server.Dispose();
 
@@ -24,7 +25,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData("/missing", 404, "HTTP 404", "nothing here")]
     public async Task ResponsesEndWithStatusBodyAndErrorOnlyOnFailure(string route, int status, string? errorStart, string body)
     {
-        WebRequest request = await Finished(WebRequest.Get(server.Address(route)));
+        WebRequest request = await Finished(web.Get(server.Address(route)));
 
         Assert.Equal(status, request.StatusCode);
         Assert.Equal(body, request.Text);
@@ -41,26 +42,17 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public async Task SlowAnswerEndsAsATimeOut()
     {
-        double saved = WebRequest.TimeoutSeconds;
-        WebRequest.TimeoutSeconds = 0.2;
-        try
-        {
-            WebRequest request = await Finished(WebRequest.Get(server.Address("/slow")));
+        WebRequest request = await Finished(new HttpWebClient(0.2).Get(server.Address("/slow")));
 
-            Assert.Equal("timed out after 0.2 seconds", request.Error);
-            Assert.Equal(0, request.StatusCode);
-            Assert.Null(request.Text);
-        }
-        finally
-        {
-            WebRequest.TimeoutSeconds = saved;
-        }
+        Assert.Equal("timed out after 0.2 seconds", request.Error);
+        Assert.Equal(0, request.StatusCode);
+        Assert.Null(request.Text);
     }
 
     [Fact]
     public async Task RefusedConnectionEndsWithAnError()
     {
-        WebRequest request = await Finished(WebRequest.Get($"http://127.0.0.1:{LocalHttpServer.FreePort()}/"));
+        WebRequest request = await Finished(web.Get($"http://127.0.0.1:{LocalHttpServer.FreePort()}/"));
 
         Assert.StartsWith("request failed", request.Error);
         Assert.Equal(0, request.StatusCode);
@@ -75,7 +67,7 @@ public sealed class WebRequestTests : IDisposable
     [InlineData(null)]
     public void RefusedAddressIsDoneAtOnceWithAnError(string? address)
     {
-        WebRequest request = WebRequest.Get(address!);
+        WebRequest request = web.Get(address!);
 
         Assert.True(request.IsDone);
         Assert.NotNull(request.Error);
@@ -90,7 +82,6 @@ public sealed class WebRequestTests : IDisposable
     [InlineData(double.PositiveInfinity)]
     public void TimeOutMustBePositiveAndFinite(double seconds)
     {
-        Assert.Throws<ArgumentOutOfRangeException>(() => WebRequest.TimeoutSeconds = seconds);
-        Assert.Equal(30.0, WebRequest.TimeoutSeconds);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new HttpWebClient(seconds));
     }
 }

@@ -6,7 +6,6 @@ using Rotway.Kits.Ads;
 
 namespace Rotway.Game.Tests.Ads;
 
-[Collection("Game")]
 public class AdsManagerTests
 {
     private static (HeadlessHost Host, AdsManager Ads) Create(Market market = Market.GooglePlay, float delay = 60f)

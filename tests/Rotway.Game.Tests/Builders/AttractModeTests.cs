@@ -14,13 +14,11 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Builders;
 
-[Collection("Game")]
 public class AttractModeTests
 {
     [Fact]
     public void Autopilot_DrivesIntoSectorZerosGate_ThenOnIntoTheNextSector()
     {
-        RunStats.Clear();
         using var level = new LevelHost(autopilot: true, frameSeconds: 1f / 30f);
         var gm = level.Manager;
         var hud = Scene.Find<LevelHud>()!;

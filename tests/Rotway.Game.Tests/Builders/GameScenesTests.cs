@@ -7,7 +7,6 @@ using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Builders;
 
-[Collection("Game")]
 public class GameScenesTests
 {
     [Fact]
@@ -27,7 +26,6 @@ public class GameScenesTests
     [InlineData("Quit")]
     public void GarageButtons_PlayOpensTheLevel_QuitEndsTheGame(string button)
     {
-        LevelSettings.ProbeUrl = "http://127.0.0.1:9/";
         using var host = new HeadlessHost(GameScenes.Registry(), new HeadlessOptions { StartScene = GameScenes.Garage });
         host.Step();
         var at = Scene.FindByName(button)!.Get<RectTransform>()!.Rect.Center;

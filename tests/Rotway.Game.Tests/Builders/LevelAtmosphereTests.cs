@@ -7,7 +7,6 @@ using Rotway.Kits.Vehicles;
 
 namespace Rotway.Game.Tests.Builders;
 
-[Collection("Game")]
 public class LevelAtmosphereTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Builders;
 
-[Collection("Game")]
 public class LevelFrameTests
 {
     [Fact]

@@ -12,7 +12,6 @@ using Rotway.Kits.Vehicles;
 
 namespace Rotway.Game.Tests.Builders;
 
-[Collection("Game")]
 public class LevelGroundTests
 {
     private static LevelData Data => ShippedContent.Level;

@@ -9,18 +9,15 @@ namespace Rotway.Game.Tests.Builders;
 
 /// <summary>
 /// A headless host on the game's scenes with the level open, for tests. Saved keys can be set first: the host
-/// opens on an empty scene of its own, takes them, then loads the level. The connectivity probe is pointed at a
-/// closed local port so no test goes to the network, and the run-wide switches are put back on dispose.
+/// opens on an empty scene of its own, takes them, then loads the level. The host answers the connectivity
+/// probe locally, so no test goes to the network.
 /// </summary>
 internal sealed class LevelHost : IDisposable
 {
-    private readonly string probeUrl = LevelSettings.ProbeUrl;
-
-    public LevelHost(Action? savedState = null, bool autopilot = false, float frameSeconds = 1f / 60f)
+    public LevelHost(Action? savedState = null, bool autopilot = false, float frameSeconds = 1f / 60f, GameOptions? options = null)
     {
-        LevelSettings.ProbeUrl = "http://127.0.0.1:9/";
-        GameRun.Autopilot = autopilot;
-        Host = new HeadlessHost(Registry(), new HeadlessOptions { StartScene = EmptyScene, FrameSeconds = frameSeconds });
+        var game = (options ?? GameOptions.Default) with { Autopilot = autopilot || (options?.Autopilot ?? false) };
+        Host = new HeadlessHost(Registry(game), new HeadlessOptions { StartScene = EmptyScene, FrameSeconds = frameSeconds });
         savedState?.Invoke();
         Scenes.Load(GameScenes.Level);
         Host.Step();
@@ -31,17 +28,12 @@ internal sealed class LevelHost : IDisposable
 
     public HeadlessHost Host { get; }
 
-    /// <summary>The game's scenes and an empty one.</summary>
-    public static SceneRegistry Registry() => GameScenes.Registry().Add(EmptyScene, "Empty", _ => { });
+    /// <summary>The game's scenes, run with <paramref name="options"/>, and an empty one.</summary>
+    public static SceneRegistry Registry(GameOptions? options = null) => GameScenes.Registry(options).Add(EmptyScene, "Empty", _ => { });
 
     public GameManager Manager => GameManager.inst ?? throw new InvalidOperationException("no level controller");
 
     public static void Save(string key, int value) => Preferences.SetInt(key, value);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameRun.Autopilot = false;
-        LevelSettings.ProbeUrl = probeUrl;
-    }
+    public void Dispose() => Host.Dispose();
 }

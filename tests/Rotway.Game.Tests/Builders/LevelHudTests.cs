@@ -8,7 +8,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Builders;
 
-[Collection("Game")]
 public class LevelHudTests
 {
     [Fact]

@@ -20,7 +20,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Builders;
 
-[Collection("Game")]
 public class LevelSceneTests
 {
     private static LevelData Data => ShippedContent.Level;

@@ -5,7 +5,6 @@ using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Builders;
 
-[Collection("Game")]
 public class RunCountersTests
 {
     private static double Stat(string key) => RunStats.TryGet(key, out double value) ? value : double.NaN;
@@ -13,7 +12,6 @@ public class RunCountersTests
     [Fact]
     public void Counters_FollowAwardsBanksKillsChestsClearsAndDeaths_WithoutCountingTwice()
     {
-        RunStats.Clear();
         GameManager gm = null!;
         ScoreFloating sf = null!;
         var registry = new SceneRegistry().Add(0, "Level", _ =>

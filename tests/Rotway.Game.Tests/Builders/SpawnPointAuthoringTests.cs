@@ -11,7 +11,6 @@ using Rotway.Game.Tests.Content;
 
 namespace Rotway.Game.Tests.Builders;
 
-[Collection("Game")]
 public class SpawnPointAuthoringTests
 {
     [Fact]
@@ -51,10 +50,9 @@ public class SpawnPointAuthoringTests
     {
         string copy = Path.Combine(Path.GetTempPath(), "rotway-spawn-tool-" + Guid.NewGuid().ToString("N") + ".json");
         File.Copy(LevelLoader.DefaultPath, copy);
-        SpawnPointAuthoring.LevelFile = copy;
         try
         {
-            using var level = new LevelHost();
+            using var level = new LevelHost(options: new GameOptions { SpawnPointFile = copy });
             level.Host.Step(30);
             var tool = Scene.Find<SpawnPointAuthoring>()!;
             var gm = level.Manager;
@@ -82,7 +80,6 @@ public class SpawnPointAuthoringTests
         }
         finally
         {
-            SpawnPointAuthoring.LevelFile = null;
             File.Delete(copy);
         }
     }

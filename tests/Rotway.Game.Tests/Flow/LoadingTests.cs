@@ -6,7 +6,6 @@ using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Flow;
 
-[Collection("Game")]
 public class LoadingTests
 {
     private sealed class BarWatcher : Component
@@ -27,7 +26,6 @@ public class LoadingTests
     private static HeadlessHost Host(int steps, LoadMode mode)
     {
         manager = null;
-        LoadingManager.sceneToLoad = -1;
         var registry = new SceneRegistry()
             .Add(0, "Logo", _ => new SceneObject("Logo"))
             .Add(1, "Garage", _ => new SceneObject("Garage"))

@@ -10,7 +10,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class BossExplosionAndDeathTests
 {
     /// <summary>

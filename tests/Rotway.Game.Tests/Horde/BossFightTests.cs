@@ -6,7 +6,6 @@ using Rotway.Kits.Fire;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class BossFightTests
 {
     private const float Frame = 1f / 60f;

@@ -6,7 +6,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class CleanUpMeatTests
 {
     private static readonly Quaternion Tilt = Quaternion.CreateFromYawPitchRoll(0.3f, 0.2f, 0.1f);

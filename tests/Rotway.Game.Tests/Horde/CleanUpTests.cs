@@ -9,7 +9,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class CleanUpTests
 {
     private static bool Returned(SceneObject zombie) => zombie.Get<PooledObject>()!.IsIdle && !zombie.Active;

@@ -6,7 +6,6 @@ using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class DirectorAllocationTests
 {
     [Fact]

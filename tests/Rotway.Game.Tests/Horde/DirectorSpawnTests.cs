@@ -5,7 +5,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class DirectorSpawnTests
 {
     [Fact]

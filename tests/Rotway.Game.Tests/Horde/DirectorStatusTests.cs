@@ -7,7 +7,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class DirectorStatusTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class DirectorTimerTests
 {
     private const float Frame = DirectorScene.Frame;

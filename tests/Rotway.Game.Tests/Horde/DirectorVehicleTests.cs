@@ -6,7 +6,6 @@ using Rotway.Kits.Traffic;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class DirectorVehicleTests
 {
     private static readonly Template Car = new("car", () =>

@@ -9,7 +9,6 @@ using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class LocomotionTests
 {
     private const float Frame = 1f / 60f;

@@ -8,7 +8,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class ZombieAllocationTests
 {
     [Fact]

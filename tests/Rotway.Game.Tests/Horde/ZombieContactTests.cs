@@ -8,7 +8,6 @@ using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class ZombieContactTests
 {
     public enum Outcome { Bite, Ragdoll, Chunks }

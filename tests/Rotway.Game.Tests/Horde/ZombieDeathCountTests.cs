@@ -4,7 +4,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class ZombieDeathCountTests
 {
     [Theory]

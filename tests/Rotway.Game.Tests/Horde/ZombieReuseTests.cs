@@ -9,7 +9,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class ZombieReuseTests
 {
     /// <summary>A ragdoll lies 10 s before its body goes back to the pool; a blown-apart body goes back the next frame.</summary>

@@ -6,7 +6,6 @@ using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Horde;
 
-[Collection("Game")]
 public class ZombieWanderTests
 {
     /// <summary>A zombie whose wandering a test can call, as an animation event of a template might.</summary>

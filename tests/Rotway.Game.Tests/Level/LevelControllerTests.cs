@@ -4,7 +4,6 @@ using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Level;
 
-[Collection("Game")]
 public class LevelControllerTests
 {
     [Fact]

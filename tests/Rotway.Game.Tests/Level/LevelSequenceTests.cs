@@ -7,7 +7,6 @@ using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Level;
 
-[Collection("Game")]
 public class LevelSequenceTests
 {
     [Theory]

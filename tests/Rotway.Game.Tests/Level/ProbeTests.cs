@@ -1,53 +1,58 @@
 using System.Net;
 using System.Net.Sockets;
+using Rotway.Engine.Hosting;
+using Rotway.Engine.Net;
 using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Level;
 
-[Collection("Game")]
 public class ProbeTests
 {
     [Fact]
     public void ASlowProbe_EnablesTheDoubleScoreButtonsWhenItAnswers()
     {
         using var server = new SlowServer(TimeSpan.FromMilliseconds(400));
-        LevelSettings.ProbeUrl = server.Address;
-        try
-        {
-            using var level = new LevelFixture();
-            level.Host.Step();
-            level.Gm.StartSequence(level.Gm.CheckInternetConnectionForBtns());
-            level.Host.Step();
-            Assert.False(level.Gm.watchAD_SectorClear!.Interactable);
-            Assert.True(StepUntil(level, () => level.Gm.watchAD_SectorClear!.Interactable, TimeSpan.FromSeconds(10)));
-            Assert.True(level.Gm.watchAD_GameOver!.Interactable);
-            Assert.True(level.Gm.watchAD_GameWin!.Interactable);
-        }
-        finally
-        {
-            LevelSettings.ProbeUrl = "http://example.com/";
-        }
+        using var level = OnTheNetwork(server.Address);
+        level.Host.Step();
+        level.Gm.StartSequence(level.Gm.CheckInternetConnectionForBtns());
+        level.Host.Step();
+        Assert.False(level.Gm.watchAD_SectorClear!.Interactable);
+        Assert.True(StepUntil(level, () => level.Gm.watchAD_SectorClear!.Interactable, TimeSpan.FromSeconds(10)));
+        Assert.True(level.Gm.watchAD_GameOver!.Interactable);
+        Assert.True(level.Gm.watchAD_GameWin!.Interactable);
     }
 
     [Fact]
     public void AFailedProbe_LeavesTheButtonsDisabled()
     {
-        LevelSettings.ProbeUrl = $"http://127.0.0.1:{FreePort()}/";
-        try
-        {
-            using var level = new LevelFixture();
-            level.Host.Step();
-            var probe = level.Gm.StartSequence(level.Gm.CheckInternetConnectionForBtns());
-            Assert.True(StepUntil(level, () => probe.IsDone, TimeSpan.FromSeconds(10)));
-            Assert.False(level.Gm.watchAD_SectorClear!.Interactable);
-            Assert.False(level.Gm.watchAD_GameOver!.Interactable);
-            Assert.False(level.Gm.watchAD_GameWin!.Interactable);
-        }
-        finally
-        {
-            LevelSettings.ProbeUrl = "http://example.com/";
-        }
+        using var level = OnTheNetwork($"http://127.0.0.1:{FreePort()}/");
+        level.Host.Step();
+        var probe = level.Gm.StartSequence(level.Gm.CheckInternetConnectionForBtns());
+        Assert.True(StepUntil(level, () => probe.IsDone, TimeSpan.FromSeconds(10)));
+        Assert.False(level.Gm.watchAD_SectorClear!.Interactable);
+        Assert.False(level.Gm.watchAD_GameOver!.Interactable);
+        Assert.False(level.Gm.watchAD_GameWin!.Interactable);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ByDefault_TheProbeIsAnsweredLocally_InTheFrameItIsAsked(bool online)
+    {
+        var web = new LocalWebClient(online);
+        using var level = new LevelFixture(options: new HeadlessOptions { Web = web });
+        level.Host.Step();
+        var probe = level.Gm.StartSequence(level.Gm.CheckInternetConnectionForBtns());
+        level.Host.Step(2);
+        Assert.True(probe.IsDone);
+        Assert.Equal(online, level.Gm.watchAD_SectorClear!.Interactable);
+        Assert.Equal(new[] { GameOptions.Default.ProbeUrl }, web.Requested);
+    }
+
+    /// <summary>A level whose probe goes over real sockets to <paramref name="probeUrl"/> (a local one).</summary>
+    private static LevelFixture OnTheNetwork(string probeUrl) => new(
+        beforeBuild: () => new GameOptions { ProbeUrl = probeUrl }.Apply(),
+        options: new HeadlessOptions { Web = new HttpWebClient() });
 
     private static bool StepUntil(LevelFixture level, Func<bool> done, TimeSpan limit)
     {

@@ -9,7 +9,6 @@ using Rotway.Kits.Analytics;
 
 namespace Rotway.Game.Tests.Level;
 
-[Collection("Game")]
 public class ScoreAndChestTests
 {
     [Theory]

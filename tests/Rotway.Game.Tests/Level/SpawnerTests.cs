@@ -10,7 +10,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Level;
 
-[Collection("Game")]
 public class SpawnerTests
 {
     /// <summary>A level of two start points, a camera rig, a switch button and cars carrying 0, 1 and 2 launchers.</summary>

@@ -19,7 +19,7 @@ namespace Rotway.Game.Builders.Authoring;
 /// <summary>
 /// DEVELOPER TOOL, not part of play. F2 shows or hides an overlay; while it shows, a click on the ground drops a
 /// spawn point there (a ray from the camera through the pointer) under the current sector's points, live for the
-/// horde at once, and F3 writes the points dropped so far into the level file (<see cref="LevelFile"/>), checked by
+/// horde at once, and F3 writes the points dropped so far into the level file (<see cref="GameOptions.SpawnPointFile"/>), checked by
 /// the level loader first. Hidden, it does nothing but wait for F2.
 /// </summary>
 public sealed class SpawnPointAuthoring : Component, IGuiHandler
@@ -39,9 +39,6 @@ public sealed class SpawnPointAuthoring : Component, IGuiHandler
     private string sectorLine = "";
     private string status = "Click the ground to drop a spawn point.";
     private int shownSector = -1;
-
-    /// <summary>The file F3 writes to; null writes the file the level was built from.</summary>
-    public static string? LevelFile { get; set; }
 
     /// <summary>True while the overlay shows.</summary>
     public bool Visible { get; private set; }
@@ -109,7 +106,7 @@ public sealed class SpawnPointAuthoring : Component, IGuiHandler
             status = "Nothing to write.";
             return false;
         }
-        string path = LevelFile ?? LevelScene.LevelFile;
+        string path = GameOptions.Current.SpawnPointFile ?? GameOptions.Current.LevelFile;
         try
         {
             LevelFileSpawnWriter.Append(path, pending);

@@ -8,7 +8,6 @@ using Rotway.Kits.Vehicles;
 
 namespace Rotway.Game.Tests.Content.Models;
 
-[Collection("Game")]
 public class CarModelTests
 {
     [Fact]

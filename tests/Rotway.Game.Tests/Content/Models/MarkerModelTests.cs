@@ -8,7 +8,6 @@ using Rotway.Game.Tests.Content.Templates;
 
 namespace Rotway.Game.Tests.Content.Models;
 
-[Collection("Game")]
 public class MarkerModelTests
 {
     [Theory]

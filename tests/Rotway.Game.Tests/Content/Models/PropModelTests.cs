@@ -12,7 +12,6 @@ using Rotway.Game.Tests.Content.Templates;
 
 namespace Rotway.Game.Tests.Content.Models;
 
-[Collection("Game")]
 public class PropModelTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content.Templates;
 
-[Collection("Game")]
 public class BossTemplateTests
 {
     [Fact]

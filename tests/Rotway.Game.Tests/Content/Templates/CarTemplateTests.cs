@@ -15,7 +15,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content.Templates;
 
-[Collection("Game")]
 public class CarTemplateTests
 {
     public static TheoryData<int> Positions()

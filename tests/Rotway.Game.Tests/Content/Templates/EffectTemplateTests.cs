@@ -7,7 +7,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content.Templates;
 
-[Collection("Game")]
 public class EffectTemplateTests
 {
     [Fact]

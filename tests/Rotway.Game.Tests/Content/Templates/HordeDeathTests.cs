@@ -11,7 +11,6 @@ using Rotway.Kits.Weapons;
 namespace Rotway.Game.Tests.Content.Templates;
 
 /// <summary>The templates played together by the game's own rules: the stock car runs walkers down and shoots them.</summary>
-[Collection("Game")]
 public class HordeDeathTests
 {
     [Theory]

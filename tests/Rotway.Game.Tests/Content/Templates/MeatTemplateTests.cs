@@ -9,7 +9,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content.Templates;
 
-[Collection("Game")]
 public class MeatTemplateTests
 {
     public static TheoryData<int> Sets()

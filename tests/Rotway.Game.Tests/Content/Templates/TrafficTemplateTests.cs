@@ -9,7 +9,6 @@ using Rotway.Kits.Traffic;
 
 namespace Rotway.Game.Tests.Content.Templates;
 
-[Collection("Game")]
 public class TrafficTemplateTests
 {
     [Fact]

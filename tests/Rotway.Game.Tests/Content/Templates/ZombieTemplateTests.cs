@@ -13,7 +13,6 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content.Templates;
 
-[Collection("Game")]
 public class ZombieTemplateTests
 {
     public static TheoryData<string> Kinds => new() { "walker 0", "walker 1", "walker 2", "crawler", "skeleton" };
