@@ -35,6 +35,9 @@ public abstract class Selectable : Component, IPointerHandler
     /// <summary>Interactable, enabled in an active object, and every canvas group above allows interaction.</summary>
     public bool IsInteractable => Interactable && GroupsAllowInteraction && IsActiveAndEnabled;
 
+    /// <summary>True when a touch on this control's centre would press it (<see cref="UiSystem.CanPress"/>).</summary>
+    public bool CanBePressed => EngineContext.Current.GetSystem<UiSystem>().CanPress(this);
+
     /// <summary>Set each frame by the layout walk from the canvas groups above.</summary>
     internal bool GroupsAllowInteraction = true;
 

@@ -35,6 +35,18 @@ public sealed partial class UiSystem
     /// </summary>
     public bool TouchStartedOnUi(int fingerId) => (uint)fingerId < MaxFingers && startedOnUi[fingerId];
 
+    /// <summary>
+    /// True when a touch on the centre of <paramref name="button"/> would press it, as last drawn: it is
+    /// interactable and nothing covers it. A key that stands for an on-screen button asks this first, so it does
+    /// no more than the button could.
+    /// </summary>
+    public bool CanPress(Selectable button)
+    {
+        EnsureAttached();
+        if (!button.IsInteractable) return false;
+        return HandlerAt(LayoutRectOf(button.Object).Center) == button.Object;
+    }
+
     /// <summary>Where finger <paramref name="fingerId"/> last went down, window pixels.</summary>
     internal Vector2 FingerDownAt(int fingerId) => (uint)fingerId < MaxFingers ? fingerDownAt[fingerId] : new Vector2(float.NaN);
 

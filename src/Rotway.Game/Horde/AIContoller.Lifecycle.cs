@@ -5,7 +5,7 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Horde;
 
-// Registration, the pool fill at start, the frame-rate meter and the reload key.
+// Registration, the pool fill at start, the frame-rate meter and the developer's reload key.
 public sealed partial class AIContoller
 {
     /// <summary>Idle copies made at start of each walker template and of each meat-chunk set.</summary>
@@ -32,8 +32,20 @@ public sealed partial class AIContoller
 
     protected override void OnUpdate()
     {
-        if (showStatus) MeasureFrameRate();
-        if (Input.GetKeyDown(Key.R)) Scenes.Load(Scenes.Active.Name);
+        if (!showStatus) return;
+        MeasureFrameRate();
+        if (Input.GetKeyDown(Key.R)) ReloadLevel();
+    }
+
+    /// <summary>
+    /// The developer's reload key, offered only with the status overlay: a player's R or Select must not throw
+    /// the run away. The new level runs at full speed (a press in the pause menu would otherwise open it frozen)
+    /// and sets up the checkpoint's sector when it starts.
+    /// </summary>
+    private static void ReloadLevel()
+    {
+        Time.Scale = 1f;
+        Scenes.Load(Scenes.Active.Name);
     }
 
     /// <summary>Frames over real seconds, one window of 1/<see cref="updateRate"/> s at a time; the last value stays when it stops.</summary>

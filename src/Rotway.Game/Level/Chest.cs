@@ -26,7 +26,7 @@ public sealed class Chest : Component, ITriggerHandler
     /// <summary>Removes the chest if its sector lies behind the checkpoint.</summary>
     public void DestroyChest()
     {
-        if (id < Preferences.GetInt(SavedKeys.SavePoint, 0)) Destroy(Object);
+        if (id < Checkpoint.Read()) Destroy(Object);
     }
 
     public void OnTriggerEnter(Collider other)

@@ -44,9 +44,15 @@ public sealed partial class GameManager
         Score = 0;
     }
 
-    /// <summary>Ends the run with the game-over panel; its callers set <see cref="death"/> first.</summary>
+    /// <summary>
+    /// Ends the run with the game-over panel; its callers set <see cref="death"/> first. Runs once: the car can
+    /// run out of hit points while it sinks, and a second run would bank an empty score over the first and play
+    /// the lose jingle again.
+    /// </summary>
     public void Death()
     {
+        if (deathDone) return;
+        deathDone = true;
         var audio = Audio;
         audio?.StopSound();
         SetMusicVolume(0f);

@@ -19,7 +19,7 @@ public sealed partial class GameManager
         audio?.Click();
         if (Live.Is(AdsManager.Instance)) AdsManager.Instance!.ShowAds();
         m_score = 0;
-        int k = Preferences.GetInt(SavedKeys.SavePoint, 0);
+        int k = Checkpoint.Read();
         sectorID = k;
         var horde = Live.Is(AIContoller.manager) ? AIContoller.manager : null;
         if (horde is not null)
@@ -29,16 +29,7 @@ public sealed partial class GameManager
         }
         zombieTimer = 0f;
         skeletonTimer = 0f;
-        var director = Live.Is(CreateAI.inst) ? CreateAI.inst : null;
-        if (k == 9)
-        {
-            if (bossPref is not null && bossSpawn is not null) bossPref.Create(bossSpawn.Position, bossSpawn.Rotation);
-        }
-        else if (k == 8)
-        {
-            if (director is not null) director.createCrawler = true;
-        }
-        else if (director is not null) director.createHumans = true;
+        SetUpSectorHorde(k);
 
         if (k >= 0 && k < startPoints.Length)
         {
@@ -61,6 +52,18 @@ public sealed partial class GameManager
         panelScore?.SetActive(false);
         gameIn = true;
         yield return Wait.NextFrame;
+    }
+
+    /// <summary>
+    /// What sector <paramref name="k"/> fights: the boss in 9, crawlers only in 8, walkers elsewhere. Both spawn
+    /// switches are set, not only the one turned on, so the sector is the same however play arrived in it.
+    /// </summary>
+    private void SetUpSectorHorde(int k)
+    {
+        if (k == 9 && bossPref is not null && bossSpawn is not null) bossPref.Create(bossSpawn.Position, bossSpawn.Rotation);
+        if (!Live.Is(CreateAI.inst)) return;
+        CreateAI.inst!.createHumans = k < 8;
+        CreateAI.inst.createCrawler = k == 8;
     }
 
     /// <summary>Covers the screen for up to three real seconds while a rewarded video starts.</summary>

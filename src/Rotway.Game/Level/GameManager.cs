@@ -70,6 +70,7 @@ public sealed partial class GameManager : Component
     public int m_score;
 
     private readonly List<WeaponLauncher> launchers = new(8);
+    private bool deathDone;
     private ScoreFloating? scoreFloating;
 
     /// <summary>The points of the current run, kept by the score display on this object.</summary>
@@ -110,7 +111,7 @@ public sealed partial class GameManager : Component
     protected override void OnStart()
     {
         if (audioSource is not null) ObjectPool.Shared.Fill(audioSource, 3);
-        sectorID = Preferences.GetInt(SavedKeys.SavePoint, 0);
+        sectorID = Checkpoint.Read();
         zombieTimer = 0f;
         gameIn = true;
         if (Live.Is(AIContoller.manager)) AIContoller.manager!.maxHumans = 6;
@@ -118,7 +119,11 @@ public sealed partial class GameManager : Component
         if (hpBar is not null) hpBar.FillAmount = 1f;
         originalRotation = hpObj?.Rotation ?? 0f;
         carMixer?.SetFloat("CarVolume", 0f);
-        for (int i = 0; i < colliderSectors.Length; i++) colliderSectors[i].SetActive(i == 0);
+        // A level opened at a later checkpoint (a reload, a return from the garage) fights that sector's enemies
+        // behind that sector's barrier, as the next-sector sequence would have set them up; sector 0 is the level
+        // as its designer built it.
+        for (int i = 0; i < colliderSectors.Length; i++) colliderSectors[i].SetActive(i == sectorID);
+        if (sectorID != 0) SetUpSectorHorde(sectorID);
     }
 
     protected override void OnUpdate()

@@ -47,6 +47,14 @@ public sealed class LevelButtons : Component
     protected override void OnUpdate()
     {
         if (gm is null) return;
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadStart)) gm.GameMenu();
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.GamepadStart)) return;
+        // The key does no more than the button it stands for: the pause button, or the menu's resume button while
+        // the menu is open; behind an end panel neither can be pressed, so the key does nothing there.
+        if (hud is not null)
+        {
+            var button = gm.panelMenu is { ActiveInScene: true } ? hud.Resume : hud.Pause;
+            if (!button.CanBePressed) return;
+        }
+        gm.GameMenu();
     }
 }

@@ -29,7 +29,7 @@ public sealed class Spawner : Component
     protected override void OnStart()
     {
         var gm = GameManager.inst;
-        int savePoint = Preferences.GetInt(SavedKeys.SavePoint, 0);
+        int savePoint = Checkpoint.Read();
         int carIndex = Preferences.GetInt(SavedKeys.Car, 0);
         if (gm is null || cars.Length == 0 || gm.startPoints.Length == 0) return;
         // A saved index this scene cannot serve (an old save, a shorter list) falls back into range rather than failing.

@@ -15,7 +15,7 @@ public sealed class TriggerSector : Component, ITriggerHandler
     public void OnTriggerEnter(Collider other)
     {
         if (other.Transform.Root.Object.Tag != Tags.Player) return;
-        if (Preferences.GetInt(SavedKeys.SavePoint, 0) >= id) return; // passed already, or behind the checkpoint
+        if (Checkpoint.Read() >= id) return; // passed already, or behind the checkpoint
         GameManager.inst?.SectorClear(id);
         AnalyticsService.CustomEvent("Sector_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Clear");
     }

@@ -91,7 +91,7 @@ public class DirectorStatusTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheRKey_ReloadsTheLevelAtOnce_WhateverTheStatusFlag(bool showStatus)
+    public void TheRKey_ReloadsTheLevelAtOnce_OnlyWithTheStatusOverlay(bool showStatus)
     {
         var level = new DirectorScene { CreateHumans = false, ShowStatus = showStatus };
         using var host = level.Start();
@@ -104,6 +104,12 @@ public class DirectorStatusTests
         host.Input.SetKey(Key.R, false);
         host.Step();
 
+        if (!showStatus)
+        {
+            Assert.False(before.IsDestroyed); // a player's R never throws the run away
+            Assert.Same(before, AIContoller.manager);
+            return;
+        }
         Assert.True(before.IsDestroyed);
         Assert.NotSame(before, level.Horde);
         Assert.Same(level.Horde, AIContoller.manager);

@@ -35,6 +35,21 @@ public class LevelSequenceTests
     }
 
     [Fact]
+    public void DrowningAsTheHitPointsRunOut_EndsTheRunOnce_WithTheFirstScore()
+    {
+        using var level = new LevelFixture();
+        level.Host.Step();
+        level.Gm.Score = 700;
+        var water = new SceneObject("Water").Add<WaterDeath>();
+        water.StartSequence(water.GameOver());
+        level.Gm.CarDamage(2f);
+        Assert.True(level.Host.RunUntil(() => level.Gm.panelGameOver!.Active, 600));
+        level.Host.Step(300);
+        Assert.Equal("700", level.Gm.score!.Value);
+        Assert.Equal(700, Preferences.GetInt(SavedKeys.Score, 0));
+    }
+
+    [Fact]
     public void NextSector_RemovesEarlierChests_AndPutsTheCarAtTheNewStart()
     {
         using var level = new LevelFixture(withCar: true);
