@@ -40,7 +40,6 @@ internal sealed class InputPump
         // Rebound actions still reach the game as the keys it reads.
         held[(int)Key.Q] |= CarAxes.AnyHeld(bindings.ChangeWeapon, held) || held[(int)Key.GamepadNorth];
         held[(int)Key.Escape] |= CarAxes.AnyHeld(bindings.Pause, held) || held[(int)Key.GamepadStart];
-        held[(int)Key.R] |= CarAxes.AnyHeld(bindings.Reset, held) || held[(int)Key.GamepadSelect];
 
         var pointer = Raylib.GetMousePosition();
         bool mouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);

@@ -3,8 +3,9 @@ using Rotway.Engine.Input;
 namespace Rotway.Desktop.Settings;
 
 /// <summary>
-/// Which keyboard keys drive each game action (names of <see cref="Key"/>). Change weapon, pause and reset
-/// reach the game as the keys Q, Escape and R whatever they are bound to.
+/// Which keyboard keys drive each game action (names of <see cref="Key"/>). Change weapon and pause reach the
+/// game as the keys Q and Escape whatever they are bound to. The level reload is no player's action: it is the
+/// developer's R with the horde's status overlay on, so it has no binding (an old file's "Reset" is ignored).
 /// </summary>
 internal sealed class KeyBindings
 {
@@ -23,8 +24,6 @@ internal sealed class KeyBindings
     public Key[] ChangeWeapon { get; set; } = { Key.Q };
 
     public Key[] Pause { get; set; } = { Key.Escape };
-
-    public Key[] Reset { get; set; } = { Key.R };
 
     public Key[] ToggleFullscreen { get; set; } = { Key.F11 };
 
@@ -52,7 +51,6 @@ internal sealed class KeyBindings
         yield return (nameof(Fire), Fire);
         yield return (nameof(ChangeWeapon), ChangeWeapon);
         yield return (nameof(Pause), Pause);
-        yield return (nameof(Reset), Reset);
         yield return (nameof(ToggleFullscreen), ToggleFullscreen);
     }
 }
