@@ -6,8 +6,9 @@ namespace Rotway.Engine.Hosting;
 /// </summary>
 public sealed class RunFigures
 {
-    private readonly List<string> order = new();
-    private readonly Dictionary<string, double> values = new(StringComparer.Ordinal);
+    // Room for every figure a run reports, so one first set mid-run does not grow the tables in a frame.
+    private readonly List<string> order = new(32);
+    private readonly Dictionary<string, double> values = new(32, StringComparer.Ordinal);
 
     /// <summary>Sets <paramref name="key"/> to <paramref name="value"/>.</summary>
     public void Set(string key, double value)

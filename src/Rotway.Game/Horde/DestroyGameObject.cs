@@ -88,7 +88,14 @@ public sealed class DestroyGameObject : Component
             if (ai!.skeleton) horde!.currentSkeletons--;
             else horde!.currentHumans--;
         }
-        if (vehicle) horde!.currentVehicles--;
+        VehicleLeft();
+    }
+
+    /// <summary>A vehicle leaving play lowers the live count, whichever way it leaves: nothing else does.</summary>
+    private void VehicleLeft()
+    {
+        var horde = AIContoller.manager;
+        if (vehicle && Live.Is(horde) && horde!.currentVehicles > 0) horde.currentVehicles--;
     }
 
     /// <summary>
@@ -112,7 +119,9 @@ public sealed class DestroyGameObject : Component
     {
         if (!returnPending || Time.FrameCount <= returnArmedFrame || Time.Now < returnDue) return false;
         returnPending = false;
+        bool here = !Object.IsDestroyed;
         ReturnToPool(Object);
+        if (here) VehicleLeft();
         return true;
     }
 

@@ -50,6 +50,7 @@ public sealed class RunCounters : Component
         RunStats.Add(Chests, 0);
         RunStats.Add(SectorsCleared, 0);
         RunStats.Add(Deaths, 0);
+        RunStats.Add(TrafficSighting.Seen, 0);
         if (gm is null) return;
         run = gm.Score;
         saved = Preferences.GetInt(SavedKeys.Score, 0);

@@ -7,6 +7,7 @@ using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Road;
 using Rotway.Game.Horde;
+using Rotway.Game.Level;
 using Rotway.Game.Shared;
 using Rotway.Kits.Traffic;
 
@@ -21,6 +22,12 @@ public static class TrafficTemplates
 {
     /// <summary>Cruising speed of a wreck, metres per second: fast enough to run a walker down.</summary>
     public const float CruiseSpeed = 8.5f;
+
+    /// <summary>
+    /// Metres from the player beyond which an unseen wreck is taken away: past the ring it is placed on, or it
+    /// would go again within a second of being placed and no player would ever meet one.
+    /// </summary>
+    public const float ClearDistance = CreateAI.NodeMaxDistance + 60f;
 
     /// <summary>One template per wreck look (the horde draws one at random per placement).</summary>
     public static Template[] All()
@@ -55,6 +62,8 @@ public static class TrafficTemplates
         cleanUp.myRoot = root;
         cleanUp.myBody = renderer;
         cleanUp.vehicle = true;
+        cleanUp.clearDistance = ClearDistance;
+        root.Add<TrafficSighting>().body = renderer;
         return root;
     }
 }
