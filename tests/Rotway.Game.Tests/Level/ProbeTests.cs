@@ -49,6 +49,7 @@ public class ProbeTests
         }
     }
 
+#pragma warning disable RS0030 // the probe waits on a real socket, so the give-up limit is wall time, not game time
     private static bool StepUntil(LevelFixture level, Func<bool> done, TimeSpan limit)
     {
         var until = DateTimeOffset.UtcNow + limit;
@@ -60,6 +61,7 @@ public class ProbeTests
         }
         return false;
     }
+#pragma warning restore RS0030
 
     private static int FreePort()
     {
