@@ -1,4 +1,3 @@
-using Rotway.Game.Shared;
 namespace Rotway.Game.Tests;
 
 /// <summary>The game's managers are static instances: tests that run game scenes take turns.</summary>

@@ -1,6 +1,5 @@
 using Rotway.Engine.Core;
 using Rotway.Game.Builders.Placeholders;
-using Rotway.Game.Shared;
 
 // The scene builders live in Scenes/ but not in a namespace of that name, which would hide the engine's Scenes
 // class from every other namespace of the game.

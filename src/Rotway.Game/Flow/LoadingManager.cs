@@ -1,7 +1,6 @@
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.UI;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Flow;
 

@@ -4,7 +4,6 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Game.Level;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 using Animator = Rotway.Engine.Animation.Animator;
 

@@ -1,7 +1,6 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Horde;
 

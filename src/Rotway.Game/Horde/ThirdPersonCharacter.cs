@@ -3,7 +3,6 @@ using Rotway.Engine.Animation;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Horde;
 

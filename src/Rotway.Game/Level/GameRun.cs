@@ -1,4 +1,3 @@
-using Rotway.Game.Shared;
 namespace Rotway.Game.Level;
 
 /// <summary>Run-wide switches a host sets before the level loads (command line flags, tests).</summary>
