@@ -105,7 +105,7 @@ internal static class CarBench
                 var obj = new SceneObject("Car") { Tag = "Player", Layer = PhysicsLayers.Player };
                 car = obj.Add<CarController>();
                 car.Stats = CarStats.Saloon;
-                if (withCamera) new SceneObject("CameraRig").Add<CameraRig>().playerCar = obj.Transform;
+                if (withCamera) new SceneObject("CameraRig").Add<CameraRig>().PlayerCar = obj.Transform;
             });
             Host = new HeadlessHost(registry, new HeadlessOptions { FrameSeconds = Frame });
             Car = car!;

@@ -176,7 +176,7 @@ public class LevelSceneTests
         Assert.Equal(start.Position.Y, car.Transform.Position.Y, 0.1f); // resting on the road, not sunk into the ground
 
         var rig = Scene.Find<CameraRig>()!;
-        Assert.Same(car.Transform, rig.playerCar);
+        Assert.Same(car.Transform, rig.PlayerCar);
         var camera = Engine.Rendering.Camera.Main!;
         Assert.Same(rig.Camera, camera);
         var toCar = car.Transform.Position - camera.Transform.Position;
