@@ -10,7 +10,9 @@ namespace Rotway.Game.Ads;
 /// </summary>
 public sealed partial class AdsManager : Component, IPlacementInitializationListener, IPlacementLoadListener, IPlacementShowListener
 {
+#pragma warning disable IDE1006 // designer-facing name, kept as given
     public static AdsManager? Instance;
+#pragma warning restore IDE1006
 
     public Market market = Market.GooglePlay;
 

@@ -10,6 +10,7 @@ public sealed partial class CreateAI : Component
     public static CreateAI? inst;
 
     public int nodeMask = ~0;
+#pragma warning disable IDE1006 // designer-facing names, kept exactly as given (InstantiateTime, AICScript, m_ copies)
     public float InstantiateTime = 2f;
     public float vehicleTimer;
     public float humanTimer;
@@ -27,5 +28,6 @@ public sealed partial class CreateAI : Component
     public int randomWay;
     public float m_minDistZombie;
     public float m_maxDistZombie;
+#pragma warning restore IDE1006
     public Camera? cam;
 }
