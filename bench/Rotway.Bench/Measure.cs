@@ -1,7 +1,4 @@
 using System.Diagnostics;
-using Rotway.Bench.Car;
-using Rotway.Bench.Core;
-using Rotway.Bench.Nav;
 
 namespace Rotway.Bench;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rotway.Desktop.TestScene;
-using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Shared;

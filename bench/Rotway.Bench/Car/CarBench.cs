@@ -1,7 +1,4 @@
 using System.Numerics;
-using Rotway.Bench;
-using Rotway.Bench.Core;
-using Rotway.Bench.Nav;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Physics;
@@ -108,7 +105,7 @@ internal static class CarBench
                 var obj = new SceneObject("Car") { Tag = "Player", Layer = PhysicsLayers.Player };
                 car = obj.Add<CarController>();
                 car.Stats = CarStats.Saloon;
-                if (withCamera) new SceneObject("CameraRig").Add<CameraRig>().playerCar = obj.Transform;
+                if (withCamera) new SceneObject("CameraRig").Add<CameraRig>().PlayerCar = obj.Transform;
             });
             Host = new HeadlessHost(registry, new HeadlessOptions { FrameSeconds = Frame });
             Car = car!;

@@ -1,8 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Rotway.Bench;
-using Rotway.Bench.Car;
-using Rotway.Bench.Core;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Navigation;

@@ -1,6 +1,3 @@
-using Rotway.Bench;
-using Rotway.Bench.Car;
-using Rotway.Bench.Core;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 

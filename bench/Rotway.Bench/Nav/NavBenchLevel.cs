@@ -1,7 +1,4 @@
 using System.Numerics;
-using Rotway.Bench;
-using Rotway.Bench.Car;
-using Rotway.Bench.Core;
 using Rotway.Engine.Navigation;
 
 namespace Rotway.Bench.Nav;

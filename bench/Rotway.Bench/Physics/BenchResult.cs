@@ -1,7 +1,3 @@
-using Rotway.Bench;
-using Rotway.Bench.Car;
-using Rotway.Bench.Core;
-using Rotway.Bench.Nav;
 namespace Rotway.Bench.Physics;
 
 /// <summary>Figures of one timed run: frame times in microseconds, world counts at the end, allocation in bytes.</summary>

@@ -1,8 +1,4 @@
 using System.Numerics;
-using Rotway.Bench;
-using Rotway.Bench.Car;
-using Rotway.Bench.Core;
-using Rotway.Bench.Nav;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 

@@ -1,8 +1,4 @@
 using System.Diagnostics;
-using Rotway.Bench;
-using Rotway.Bench.Car;
-using Rotway.Bench.Core;
-using Rotway.Bench.Nav;
 using Rotway.Engine.Core;
 
 namespace Rotway.Bench.Physics;

@@ -1,9 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Rotway.Bench;
-using Rotway.Bench.Car;
-using Rotway.Bench.Core;
-using Rotway.Bench.Nav;
 using Rotway.Engine.Physics;
 
 namespace Rotway.Bench.Physics;

@@ -1,5 +1,4 @@
 using Rotway.Desktop.Cli;
-using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
 
 namespace Rotway.Desktop.Hosting;

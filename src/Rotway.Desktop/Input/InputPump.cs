@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Rotway.Desktop.Settings;
 using Rotway.Engine.Core;

@@ -77,7 +77,7 @@ internal static class KitDemoScene
 
         var rigObject = new SceneObject("camera rig");
         var rig = rigObject.Add<CameraRig>();
-        rig.playerCar = car.Transform;
+        rig.PlayerCar = car.Transform;
         var cameraObject = new SceneObject("camera", rigObject.Transform) { Tag = "MainCamera" };
         var camera = cameraObject.Add<Camera>();
         camera.FieldOfView = 60f;

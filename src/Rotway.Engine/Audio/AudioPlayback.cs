@@ -146,6 +146,8 @@ internal sealed class AudioPlayback
     }
 
     /// <summary>Adds this source into <paramref name="mix"/> (interleaved stereo) and advances it.</summary>
+    /// <param name="mix">The buffer to add into, two samples per frame.</param>
+    /// <param name="frames">How many stereo frames to add and advance.</param>
     /// <param name="gain">Master volume times the group gain.</param>
     /// <param name="outputRate">The mix's frames per second.</param>
     public void MixInto(Span<float> mix, int frames, int outputRate, float gain)

@@ -13,6 +13,10 @@ public sealed partial class NavMesh
         FindNearestPoint(position, maxDistance, areaMask, out point, out _);
 
     /// <inheritdoc cref="FindNearestPoint(Vector3, float, int, out Vector3)"/>
+    /// <param name="position">Where to search from.</param>
+    /// <param name="maxDistance">The search radius, metres.</param>
+    /// <param name="areaMask">The areas whose triangles count, one bit per area.</param>
+    /// <param name="point">The point found, or <paramref name="position"/> when none was.</param>
     /// <param name="triangle">The triangle the point lies on, -1 when none was found.</param>
     internal bool FindNearestPoint(Vector3 position, float maxDistance, int areaMask, out Vector3 point, out int triangle)
     {

@@ -2,7 +2,7 @@ namespace Rotway.Engine.Navigation;
 
 /// <summary>
 /// What a level hands the builder: walkable ribbons and polygons with their areas and priorities, and the
-/// obstacles to cut out. The level loader fills it from its data file; <see cref="NavMeshBuilder.Build"/> reads it once.
+/// obstacles to cut out. The level loader fills it from its data file; <see cref="NavMeshBuilder.Build(NavMeshDescription, NavBuildSettings?)"/> reads it once.
 /// </summary>
 public sealed class NavMeshDescription
 {

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Rotway.Engine.Core;
-
 namespace Rotway.Engine.Rendering;
 
 /// <summary>

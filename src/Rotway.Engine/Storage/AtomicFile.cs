@@ -26,6 +26,8 @@ public static class AtomicFile
     public static void WriteAllText(string path, string text) =>
         WriteAllText(path, text, keepBackup: true, afterStep: null);
 
+    /// <param name="path">The file to replace.</param>
+    /// <param name="text">Its new contents.</param>
     /// <param name="keepBackup">False when the current target is known to be damaged, so it must not replace a good backup.</param>
     /// <param name="afterStep">Called after each step; tests throw from it to stand in for a crash.</param>
     internal static void WriteAllText(string path, string text, bool keepBackup, Action<AtomicWriteStep>? afterStep)
@@ -68,7 +70,10 @@ public static class AtomicFile
     /// renamed to <c>path.corrupt-N</c> (first free N) and logged with its reason; the backup is
     /// then tried, and a damaged backup is set aside the same way. Never throws for I/O errors.
     /// </summary>
+    /// <param name="path">The file to read; its backup sits beside it.</param>
+    /// <param name="parse">Turns the text into a value, or says why it cannot.</param>
     /// <param name="log">Receives one line per event, naming the files involved.</param>
+    /// <param name="value">The value read from the file or its backup; default when none was.</param>
     public static AtomicReadResult ReadWithRecovery<T>(string path, TextParser<T> parse, Action<string> log, out T? value)
     {
         string backupPath = BackupPath(path);

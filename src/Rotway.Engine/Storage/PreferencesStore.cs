@@ -30,6 +30,7 @@ public sealed class PreferencesStore
     /// Opens the store in <paramref name="folder"/> (created when missing) and loads it.
     /// A missing file starts empty; a damaged one is set aside and the backup, if sound, is loaded.
     /// </summary>
+    /// <param name="folder">The folder that holds the file and its backup.</param>
     /// <param name="log">Receives one line for each file problem, naming the files involved.</param>
     public PreferencesStore(string folder, Action<string> log)
     {

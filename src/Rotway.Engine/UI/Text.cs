@@ -18,7 +18,7 @@ public sealed class Text : Graphic
 
     /// <summary>
     /// The string shown; the draw list passes this reference on, so setting it allocates nothing here. Null or empty
-    /// draws nothing. After <see cref="SetNumber"/> it reads as that number's text (made on each read).
+    /// draws nothing. After <see cref="SetNumber(string, long)"/> it reads as that number's text (made on each read).
     /// </summary>
     public string? Value
     {

@@ -1,4 +1,3 @@
-using Rotway.Game.Shared;
 namespace Rotway.Game.Ads;
 
 /// <summary>An ad network, used as the one to try first.</summary>

@@ -1,5 +1,4 @@
 using Rotway.Engine.Core;
-using Rotway.Game.Shared;
 using Rotway.Kits.Ads;
 
 namespace Rotway.Game.Ads;

@@ -1,4 +1,3 @@
-using Rotway.Game.Shared;
 namespace Rotway.Game.Ads;
 
 /// <summary>The store build the game is configured for.</summary>

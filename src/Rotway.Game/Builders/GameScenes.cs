@@ -1,6 +1,6 @@
 using Rotway.Engine.Core;
-using Rotway.Game.Builders.Placeholders;
 using Rotway.Game.Shared;
+using Rotway.Game.Builders.Placeholders;
 
 // The scene builders' folder is not called Scenes: a namespace of that name would hide the engine's Scenes class
 // from every other namespace of the game.

@@ -1,10 +1,6 @@
-using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Builders.LevelParts;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Road;
 using Rotway.Game.Shared;
 

@@ -1,7 +1,6 @@
 using Rotway.Engine.Core;
 using Rotway.Game.Builders.Authoring;
 using Rotway.Game.Level;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders;
 

@@ -3,12 +3,7 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Builders.LevelParts;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
 using Rotway.Game.Level;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders;
 

@@ -1,6 +1,5 @@
 using Rotway.Engine.Core;
 using Rotway.Game.Content.Models;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders;
 

@@ -3,8 +3,6 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Road;

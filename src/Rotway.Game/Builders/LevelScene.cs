@@ -1,11 +1,9 @@
 using Rotway.Engine.Core;
 using Rotway.Game.Builders.LevelParts;
 using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Level;
 using Rotway.Game.Level.Hud;
+using Rotway.Game.Level;
 using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders;

@@ -15,11 +15,13 @@ public sealed class AudioManager : Component
     public const float MusicOnDb = -8f;
     public const float MusicOffDb = -80f;
 
+#pragma warning disable IDE1006 // the name other components reach it by, kept as given
     public static AudioManager? inst
     {
         get => RunInstance<AudioManager>.Current;
         set => RunInstance<AudioManager>.Current = value;
     }
+#pragma warning restore IDE1006
 
     public AudioSource action = null!;
     public AudioSource music = null!;

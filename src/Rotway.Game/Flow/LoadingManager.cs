@@ -1,7 +1,6 @@
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.UI;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Flow;
 
@@ -12,18 +11,22 @@ namespace Rotway.Game.Flow;
 public sealed class LoadingManager : Component
 {
     /// <summary>Build index requested by the last caller; negative: none. Kept for the whole run.</summary>
+#pragma warning disable IDE1006 // the name other components reach it by, kept as given
     public static int sceneToLoad
     {
         get => Run.sceneToLoad;
         set => Run.sceneToLoad = value;
     }
+#pragma warning restore IDE1006
 
     /// <summary>Build index of the loading scene.</summary>
+#pragma warning disable IDE1006 // the name other components reach it by, kept as given
     public static int loadingSceneIndex
     {
         get => Run.loadingSceneIndex;
         set => Run.loadingSceneIndex = value;
     }
+#pragma warning restore IDE1006
 
     private static RunState Run => EngineContext.Current.Local<RunState>();
 

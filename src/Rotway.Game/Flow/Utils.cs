@@ -1,5 +1,4 @@
 using Rotway.Engine.Core;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Flow;
 

@@ -3,7 +3,6 @@ using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Game.Level;
-using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
 using Animator = Rotway.Engine.Animation.Animator;
 

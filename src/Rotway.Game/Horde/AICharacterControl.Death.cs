@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
-using Rotway.Engine.Physics;
 using Rotway.Game.Level;
 using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;

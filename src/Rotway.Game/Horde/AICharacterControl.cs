@@ -4,7 +4,6 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Game.Level;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 using Animator = Rotway.Engine.Animation.Animator;
 
@@ -33,11 +32,13 @@ public partial class AICharacterControl : Component, IRagdollSwitch, ICollisionH
     /// <summary>Where the death burst appears, from the zombie's position in world axes, metres.</summary>
     public static readonly Vector3 DeathEffectOffset = new(0f, 1.634f, 0.187f);
 
+#pragma warning disable IDE1006 // designer-facing names, kept from when they were fields
     /// <summary>The first navigation agent on the zombie or its children; found when first enabled.</summary>
     public NavAgent? agent { get; private set; }
 
     /// <summary>The zombie's motor; found when first enabled.</summary>
     public ThirdPersonCharacter? character { get; private set; }
+#pragma warning restore IDE1006
 
     /// <summary>Designer-set: the ragdoll's root bone; every rigid body and collider under it is the ragdoll's.</summary>
     public Transform? playerRoot;

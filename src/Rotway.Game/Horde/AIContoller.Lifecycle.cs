@@ -1,6 +1,5 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Horde;

@@ -10,11 +10,13 @@ namespace Rotway.Game.Horde;
 /// </summary>
 public sealed partial class AIContoller : Component
 {
+#pragma warning disable IDE1006 // the name other components reach it by, kept as given
     public static AIContoller? manager
     {
         get => RunInstance<AIContoller>.Current;
         set => RunInstance<AIContoller>.Current = value;
     }
+#pragma warning restore IDE1006
 
     public bool showStatus = true;
     public int maxVehicles = 8;

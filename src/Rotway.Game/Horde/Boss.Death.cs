@@ -1,7 +1,6 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Level;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Horde;

@@ -1,6 +1,4 @@
-using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
-using Rotway.Game.Level;
 using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 

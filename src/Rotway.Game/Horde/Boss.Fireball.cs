@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
-using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 
 namespace Rotway.Game.Horde;

@@ -4,7 +4,6 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Game.Level;
-using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 using Rotway.Kits.Vehicles;
 using Rotway.Kits.Weapons;
@@ -22,11 +21,13 @@ public sealed partial class Boss : Component, IRagdollSwitch, ICollisionHandler,
     /// <summary>Where the death burst appears, from the boss's position in world axes, metres.</summary>
     public static readonly Vector3 DeathEffectOffset = new(0f, 1.634f, 0.187f);
 
+#pragma warning disable IDE1006 // designer-facing names, kept from when they were fields
     /// <summary>The first navigation agent on the boss or its children; found when first enabled.</summary>
     public NavAgent? agent { get; private set; }
 
     /// <summary>The boss's motor; found when first enabled.</summary>
     public ThirdPersonCharacter? character { get; private set; }
+#pragma warning restore IDE1006
 
     /// <summary>Designer-set: the ragdoll's root bone.</summary>
     public Transform? playerRoot;

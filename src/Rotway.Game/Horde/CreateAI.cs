@@ -8,13 +8,16 @@ namespace Rotway.Game.Horde;
 /// <summary>The spawn director on the object that stands for the player; reached through <see cref="inst"/>.</summary>
 public sealed partial class CreateAI : Component
 {
+#pragma warning disable IDE1006 // the name other components reach it by, kept as given
     public static CreateAI? inst
     {
         get => RunInstance<CreateAI>.Current;
         set => RunInstance<CreateAI>.Current = value;
     }
+#pragma warning restore IDE1006
 
     public int nodeMask = ~0;
+#pragma warning disable IDE1006 // designer-facing names, kept exactly as given (InstantiateTime, AICScript, m_ copies)
     public float InstantiateTime = 2f;
     public float vehicleTimer;
     public float humanTimer;
@@ -32,5 +35,6 @@ public sealed partial class CreateAI : Component
     public int randomWay;
     public float m_minDistZombie;
     public float m_maxDistZombie;
+#pragma warning restore IDE1006
     public Camera? cam;
 }

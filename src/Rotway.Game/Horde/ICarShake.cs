@@ -1,4 +1,3 @@
-using Rotway.Game.Shared;
 namespace Rotway.Game.Horde;
 
 /// <summary>The wobble of the car's body when a zombie strikes it; found on the root object of the car.</summary>

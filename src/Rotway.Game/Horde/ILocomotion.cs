@@ -1,4 +1,3 @@
-using Rotway.Game.Shared;
 namespace Rotway.Game.Horde;
 
 /// <summary>Marks a character motor, so that the clean-up component can switch it back on when a body is reused.</summary>

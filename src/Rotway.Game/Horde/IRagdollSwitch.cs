@@ -1,4 +1,3 @@
-using Rotway.Game.Shared;
 namespace Rotway.Game.Horde;
 
 /// <summary>Something with a ragdoll that can be switched between animated (false) and physical (true).</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rotway.Engine.Core;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Horde;
 

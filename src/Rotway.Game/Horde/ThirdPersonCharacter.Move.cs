@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Core;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Horde;
 

@@ -3,7 +3,6 @@ using Rotway.Engine.Animation;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Horde;
 
@@ -63,7 +62,9 @@ public sealed partial class ThirdPersonCharacter : Component, ILocomotion, IRoot
     public float m_StepInterval;
 
     /// <summary>Footstep sounds are on.</summary>
+#pragma warning disable IDE1006 // the one field the templates set by the game's own name, not the motor's
     public bool footsSoundActive;
+#pragma warning restore IDE1006
 
     /// <summary>At least two clips when footsteps are on; the one at index 0 is the last played.</summary>
     public AudioClip[] m_FootstepSounds = Array.Empty<AudioClip>();

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Rotway.Engine.Core;
-using Rotway.Engine.Physics;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Road;
 using Rotway.Game.Shared;
@@ -12,7 +9,7 @@ using Rotway.Kits.Weapons;
 namespace Rotway.Game.Level;
 
 /// <summary>
-/// When <see cref="GameOptions.Current.Autopilot"/> is set, the level plays itself: the vehicle kit's autopilot drives the road's
+/// When <see cref="GameOptions.Autopilot"/> is set, the level plays itself: the vehicle kit's autopilot drives the road's
 /// centre line, the car swerves to run down zombies close ahead and to pick up the current sector's chests, fires
 /// whenever a target is in front, and the end panels are answered as a player would (next sector, or a restart
 /// after a game over or the win). For demos, soak runs and benchmarks.

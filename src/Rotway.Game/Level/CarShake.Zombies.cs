@@ -1,5 +1,4 @@
 using Rotway.Game.Horde;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Level;
 

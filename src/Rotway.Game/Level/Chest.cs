@@ -1,6 +1,5 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
-using Rotway.Engine.Storage;
 using Rotway.Game.Flow;
 using Rotway.Game.Shared;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Rotway.Engine.Core;
-using Rotway.Game.Shared;
 using Rotway.Kits.Traffic;
 
 namespace Rotway.Game.Level;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Net;
 using Rotway.Game.Shared;

@@ -18,11 +18,13 @@ namespace Rotway.Game.Level;
 /// </summary>
 public sealed partial class GameManager : Component
 {
+#pragma warning disable IDE1006 // the name other components reach it by, kept as given
     public static GameManager? inst
     {
         get => RunInstance<GameManager>.Current;
         set => RunInstance<GameManager>.Current = value;
     }
+#pragma warning restore IDE1006
 
     public Transform[] startPoints = Array.Empty<Transform>();
     public SceneObject[] colliderSectors = Array.Empty<SceneObject>();
@@ -53,7 +55,9 @@ public sealed partial class GameManager : Component
     public float timeForMoreSceleton = 30f;
     public int sectorID;
     public float carHP;
+#pragma warning disable IDE1006 // the run-time copy of carHP, named as the designers know it
     public float m_carHP;
+#pragma warning restore IDE1006
     public bool scaling;
     public bool gameIn;
     public bool death;
@@ -67,7 +71,9 @@ public sealed partial class GameManager : Component
     public int chestAll;
     public Sequence? load;
     public float timerReset;
+#pragma warning disable IDE1006 // the run-time score, named as the designers know it
     public int m_score;
+#pragma warning restore IDE1006
 
     private readonly List<WeaponLauncher> launchers = new(8);
     private bool deathDone;

@@ -2,7 +2,6 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Game.Flow;
 using Rotway.Game.Level.Hud;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Level;
 

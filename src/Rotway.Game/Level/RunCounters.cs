@@ -33,7 +33,7 @@ public sealed class RunCounters : Component
     /// <summary>The pool's on-demand count when the run passed its warm-up: per run, so a level reload keeps it.</summary>
     private sealed class WarmupMark
     {
-        public int PoolCreated = -1;
+        public int poolCreated = -1;
     }
 
     private GameManager? gm;
@@ -66,8 +66,8 @@ public sealed class RunCounters : Component
         if (gm is null) return;
         int created = ObjectPool.Shared.GrownOnDemand;
         var mark = EngineContext.Current.Local<WarmupMark>();
-        if (mark.PoolCreated < 0 && Time.FrameCount >= WarmupFrames) mark.PoolCreated = created;
-        if (mark.PoolCreated >= 0) RunStats.Set(PoolCreatedAfterWarmup, Math.Max(0, created - mark.PoolCreated));
+        if (mark.poolCreated < 0 && Time.FrameCount >= WarmupFrames) mark.poolCreated = created;
+        if (mark.poolCreated >= 0) RunStats.Set(PoolCreatedAfterWarmup, Math.Max(0, created - mark.poolCreated));
         int nowRun = gm.Score;
         int nowSaved = Preferences.GetInt(SavedKeys.Score, 0);
         if (nowSaved > saved) RunStats.Add(Banked, nowSaved - saved);

@@ -9,11 +9,13 @@ namespace Rotway.Game.Level;
 /// <summary>Fills the sector-cleared panel and counts the zombies killed and chests taken since the last one.</summary>
 public sealed class ScorePanel : Component
 {
+#pragma warning disable IDE1006 // the name other components reach it by, kept as given
     public static ScorePanel? inst
     {
         get => RunInstance<ScorePanel>.Current;
         set => RunInstance<ScorePanel>.Current = value;
     }
+#pragma warning restore IDE1006
 
     public Text? sector;
     public Text? score;

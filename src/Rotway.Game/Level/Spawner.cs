@@ -37,7 +37,7 @@ public sealed class Spawner : Component
         var start = gm.startPoints[Fit(savePoint, gm.startPoints.Length, "SavePoint")];
 
         Car = cars[car].Create(start.Position, start.Rotation);
-        if (cam is not null) cam.playerCar = Car.Transform;
+        if (cam is not null) cam.PlayerCar = Car.Transform;
         // The car's engine and tyre sounds go through the level's car mixer, which mutes them on panels and at death.
         var controller = Car.Get<CarController>();
         if (controller is not null && gm.carGroup is not null) controller.OutputGroup = gm.carGroup;

@@ -1,5 +1,3 @@
-using Rotway.Engine.Core;
-
 namespace Rotway.Kits.Ads;
 
 /// <summary>

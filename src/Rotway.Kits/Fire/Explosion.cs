@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Kits.Weapons;
 
@@ -18,9 +17,11 @@ public static class Explosion
     [ThreadStatic] private static HashSet<Damage>? damagedSet;
 
     /// <summary>Explodes at <paramref name="centre"/>; returns the number of colliders caught.</summary>
+    /// <param name="centre">Where the blast starts, world space.</param>
     /// <param name="radius">Blast radius, metres.</param>
     /// <param name="force">Impulse at the centre, newton-seconds; none at the edge.</param>
     /// <param name="damage">Hit points taken at the centre from each damage component caught.</param>
+    /// <param name="layerMask">The physics layers the blast catches, one bit per layer.</param>
     /// <param name="onCollider">Called once per collider caught, after the push (may be null).</param>
     public static int Explode(Vector3 centre, float radius, float force, float damage, int layerMask, Action<Collider>? onCollider) =>
         Explode(centre, radius, force, damage, layerMask, onCollider, static (c, hook) => hook?.Invoke(c));

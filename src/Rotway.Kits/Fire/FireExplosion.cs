@@ -1,6 +1,4 @@
 using System.Numerics;
-using Rotway.Engine.Core;
-using Rotway.Engine.Physics;
 
 namespace Rotway.Kits.Fire;
 

@@ -6,7 +6,7 @@ using Rotway.Engine.Rendering;
 namespace Rotway.Kits.Vehicles;
 
 /// <summary>
-/// A chase camera: it swings round behind <see cref="playerCar"/>, backs off a little with speed, looks ahead of
+/// A chase camera: it swings round behind <see cref="PlayerCar"/>, backs off a little with speed, looks ahead of
 /// the car's motion, pulls in rather than pass through walls or the ground, and shakes on request. It moves its own
 /// transform after every update, and with it the <see cref="Camera"/> on it or under it (one is made as a child
 /// named "Camera", tagged "MainCamera", if the rig has none when it starts). Smoothing follows scaled time; a change
@@ -15,7 +15,7 @@ namespace Rotway.Kits.Vehicles;
 public sealed class CameraRig : Component
 {
     /// <summary>The car followed (its transform); the game points it at the player's car. Null leaves the rig where it is.</summary>
-    public Transform? playerCar;
+    public Transform? PlayerCar;
 
     /// <summary>Metres behind the car at a standstill.</summary>
     public float Distance = 6.5f;
@@ -111,7 +111,7 @@ public sealed class CameraRig : Component
 
     protected override void OnAfterUpdate()
     {
-        var target = playerCar;
+        var target = PlayerCar;
         if (target is null || target.Object.IsDestroyed) return;
         if (target != followed)
         {

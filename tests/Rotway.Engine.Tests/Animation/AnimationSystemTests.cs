@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Core;
 using Rotway.Engine.Tests.Core;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 
 namespace Rotway.Engine.Tests.Navigation;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Rotway.Engine.Core;
-using Rotway.Engine.Physics;
 using Rotway.Engine.Tests.Core;
 using PhysicsQueries = Rotway.Engine.Physics.Physics;
 

@@ -1,5 +1,4 @@
 using Rotway.Engine.Core;
-using Rotway.Engine.UI;
 
 namespace Rotway.Engine.Tests.UI;
 

@@ -1,7 +1,6 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Game.Ads;
-using Rotway.Game.Shared;
 using Rotway.Kits.Ads;
 
 namespace Rotway.Game.Tests.Ads;

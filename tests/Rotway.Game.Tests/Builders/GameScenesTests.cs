@@ -3,7 +3,6 @@ using Rotway.Engine.Hosting;
 using Rotway.Engine.UI;
 using Rotway.Game.Builders;
 using Rotway.Game.Level;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Builders;
 

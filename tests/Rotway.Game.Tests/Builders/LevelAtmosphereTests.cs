@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
-using Rotway.Game.Shared;
 using Rotway.Game.Tests.Content;
 using Rotway.Kits.Vehicles;
 

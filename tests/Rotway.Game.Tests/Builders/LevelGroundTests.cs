@@ -2,11 +2,8 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Builders.LevelParts;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 using Rotway.Game.Tests.Content;
 using Rotway.Kits.Vehicles;
 

@@ -4,11 +4,7 @@ using Rotway.Engine.Hosting;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Game.Builders;
-using Rotway.Game.Builders.LevelParts;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
 using Rotway.Game.Horde;
 using Rotway.Game.Level;
 using Rotway.Game.Level.Hud;
@@ -179,7 +175,7 @@ public class LevelSceneTests
         Assert.Equal(start.Position.Y, car.Transform.Position.Y, 0.1f); // resting on the road, not sunk into the ground
 
         var rig = Scene.Find<CameraRig>()!;
-        Assert.Same(car.Transform, rig.playerCar);
+        Assert.Same(car.Transform, rig.PlayerCar);
         var camera = Engine.Rendering.Camera.Main!;
         Assert.Same(rig.Camera, camera);
         var toCar = car.Transform.Position - camera.Transform.Position;

@@ -2,10 +2,8 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Game.Builders.Authoring;
-using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
 using Rotway.Game.Shared;
 using Rotway.Game.Tests.Content;
 

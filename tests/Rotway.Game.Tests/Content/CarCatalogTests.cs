@@ -2,9 +2,6 @@ using System.Text.Json.Nodes;
 using Rotway.Engine.Core;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content;

@@ -1,8 +1,5 @@
 using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Content;
 

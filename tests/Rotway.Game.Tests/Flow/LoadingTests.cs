@@ -2,7 +2,6 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.UI;
 using Rotway.Game.Flow;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Flow;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Rotway.Engine.Animation;
 using Rotway.Engine.Core;
-using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 
 namespace Rotway.Game.Tests.Horde;

@@ -1,6 +1,5 @@
 using Rotway.Engine.Core;
 using Rotway.Game.Horde;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Horde;
 

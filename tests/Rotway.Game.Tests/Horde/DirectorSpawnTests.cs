@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rotway.Engine.Core;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;

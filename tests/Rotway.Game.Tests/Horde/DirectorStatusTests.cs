@@ -2,7 +2,6 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Engine.UI;
 using Rotway.Game.Horde;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;

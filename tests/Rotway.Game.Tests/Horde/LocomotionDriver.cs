@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Game.Horde;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Horde;
 

@@ -3,7 +3,6 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Engine.UI;
 using Rotway.Game.Horde;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;

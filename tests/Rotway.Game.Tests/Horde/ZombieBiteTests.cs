@@ -2,7 +2,6 @@ using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;

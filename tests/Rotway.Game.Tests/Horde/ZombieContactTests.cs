@@ -4,7 +4,6 @@ using Rotway.Engine.Audio;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Game.Horde;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Horde;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Horde;

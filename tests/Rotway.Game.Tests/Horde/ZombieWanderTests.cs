@@ -2,7 +2,6 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Game.Horde;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Horde;
 

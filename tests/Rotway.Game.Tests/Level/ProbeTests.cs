@@ -54,6 +54,7 @@ public class ProbeTests
         beforeBuild: () => new GameOptions { ProbeUrl = probeUrl }.Apply(),
         options: new HeadlessOptions { Web = new HttpWebClient() });
 
+#pragma warning disable RS0030 // the probe waits on a real socket, so the give-up limit is wall time, not game time
     private static bool StepUntil(LevelFixture level, Func<bool> done, TimeSpan limit)
     {
         var until = DateTimeOffset.UtcNow + limit;
@@ -65,6 +66,7 @@ public class ProbeTests
         }
         return false;
     }
+#pragma warning restore RS0030
 
     private static int FreePort()
     {

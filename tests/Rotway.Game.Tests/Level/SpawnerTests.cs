@@ -74,7 +74,7 @@ public class SpawnerTests
         Assert.Equal(start.Position.Z, created.Transform.Position.Z, 0.01f);
         Assert.True(Vector3.Dot(start.Forward, created.Transform.Forward) > 0.999f);
         Assert.Null(created.Transform.Parent);
-        Assert.Same(created.Transform, level.Rig.playerCar);
+        Assert.Same(created.Transform, level.Rig.PlayerCar);
         Assert.Same(level.Manager.carGroup, created.Get<CarController>()!.OutputGroup);
     }
 

@@ -9,7 +9,7 @@ public class CameraRigTests
     private static CameraRig AddRig(CarController car, string name = "Rig")
     {
         var rig = new SceneObject(name).Add<CameraRig>();
-        rig.playerCar = car.Transform;
+        rig.PlayerCar = car.Transform;
         return rig;
     }
 

@@ -21,7 +21,7 @@ public static partial class Synth
 
     /// <summary>
     /// One sample of <paramref name="wave"/> at <paramref name="phase"/> (in cycles, [0, 1)), in [-1, 1].
-    /// Plain shapes without band limiting: for slow modulators; tones use <see cref="Tone"/>.
+    /// Plain shapes without band limiting: for slow modulators; tones use <see cref="Tone(Span{float}, Waveform, float, float, float, float)"/>.
     /// </summary>
     public static float Oscillator(Waveform wave, double phase, float duty = 0.5f)
     {

@@ -1,4 +1,3 @@
-using Rotway.Game.Shared;
 namespace Rotway.Game.Builders.Authoring;
 
 /// <summary>A spawn point placed with the authoring tool, as the level file writes it: sector, road distance and offset, radius (metres).</summary>

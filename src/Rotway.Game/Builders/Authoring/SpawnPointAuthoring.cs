@@ -1,18 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using PlayerInput = Rotway.Engine.Input.Input;
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
 using Rotway.Engine.UI;
-using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
 using Rotway.Game.Level;
 using Rotway.Game.Shared;
 using Rotway.Kits.Traffic;
-using PlayerInput = Rotway.Engine.Input.Input;
 
 namespace Rotway.Game.Builders.Authoring;
 

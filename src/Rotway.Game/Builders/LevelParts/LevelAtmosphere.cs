@@ -1,9 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Road;
 using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
@@ -48,7 +45,7 @@ public sealed class LevelAtmosphere : Component
     protected override void OnUpdate()
     {
         if (Road is null || Sectors.Length == 0 || render is null) return;
-        var followed = Rig?.playerCar ?? Camera.Main?.Transform;
+        var followed = Rig?.PlayerCar ?? Camera.Main?.Transform;
         if (followed is not null) Sector = SectorAt(Road.NearestDistance(followed.Position).Distance);
         if (Sector < 0) Sector = 0;
         var target = Sectors[Sector];

@@ -1,5 +1,4 @@
 using Rotway.Engine.Navigation;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders.LevelParts;
 

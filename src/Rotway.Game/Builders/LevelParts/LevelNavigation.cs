@@ -1,6 +1,5 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders.LevelParts;
 

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Rotway.Engine.Navigation;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders.LevelParts;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders.LevelParts;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rotway.Engine.Rendering;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders.LevelParts;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders.LevelParts;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.UI;
 using Rotway.Game.Level.Hud;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders.Placeholders;
 

@@ -1,7 +1,4 @@
 using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 namespace Rotway.Game.Content.Cars;
 
 /// <summary>

@@ -1,8 +1,4 @@
 using System.Text.Json;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Content.Json;
 

@@ -2,10 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Rotway.Engine.Core;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Content.Json;
 

@@ -1,7 +1,3 @@
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 namespace Rotway.Game.Content.Level;
 
 /// <summary>

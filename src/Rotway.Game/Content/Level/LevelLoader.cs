@@ -1,8 +1,5 @@
 using System.Text.Json;
-using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Content.Level;
 

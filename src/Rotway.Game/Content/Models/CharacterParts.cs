@@ -1,11 +1,6 @@
 using Rotway.Engine.Animation;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Content.Models;
 

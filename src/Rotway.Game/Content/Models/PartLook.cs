@@ -1,8 +1,3 @@
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 namespace Rotway.Game.Content.Models;
 
 /// <summary>How a model's part is drawn: the look rules in one place.</summary>

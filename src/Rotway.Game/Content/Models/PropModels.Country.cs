@@ -1,10 +1,5 @@
 using System.Numerics;
 using Rotway.Engine.Core;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Content.Models;
 
@@ -40,7 +35,7 @@ public static partial class PropModels
         }
     }
 
-    /// <summary>Dark windows along a wall facing ±X (<paramref name="side"/>) at <paramref name="y"/>.</summary>
+    /// <summary>Dark windows along a wall facing ±X (the sign of <paramref name="x"/>) at <paramref name="y"/>.</summary>
     private static void WindowsX(MeshSketch m, float x, float length, int count, float y, Vector2 size, Color frame)
     {
         for (int i = 0; i < count; i++)

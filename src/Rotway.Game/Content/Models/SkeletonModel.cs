@@ -1,10 +1,5 @@
 using System.Numerics;
 using Rotway.Engine.Core;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 using static Rotway.Engine.Animation.BodyPart;
 
 namespace Rotway.Game.Content.Models;

@@ -1,9 +1,4 @@
 using Rotway.Engine.Core;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Content.Models;
 

@@ -1,8 +1,4 @@
 using System.Numerics;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Content.Road;
 

@@ -1,10 +1,6 @@
 using System.Numerics;
 using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
 
 namespace Rotway.Game.Content.Templates;

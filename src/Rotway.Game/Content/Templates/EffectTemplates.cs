@@ -2,12 +2,7 @@ using Rotway.Engine.Audio;
 using Rotway.Engine.Audio.Starter;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 
 namespace Rotway.Game.Content.Templates;

@@ -1,10 +1,5 @@
 using Rotway.Engine.Core;
-using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
-using Rotway.Game.Content.Road;
 using Rotway.Game.Horde;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Content.Templates;

@@ -2,11 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
-using Rotway.Game.Content.Road;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Content.Templates;

@@ -1,6 +1,5 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.UI;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Level.Hud;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.UI;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Level.Hud;
 

@@ -1,5 +1,4 @@
 using Rotway.Engine.Core;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 using Key = Rotway.Engine.Input.Key;
 using PlayerInput = Rotway.Engine.Input.Input;

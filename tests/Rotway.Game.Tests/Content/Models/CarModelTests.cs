@@ -2,7 +2,6 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Templates;
-using Rotway.Game.Shared;
 using Rotway.Game.Tests.Content.Templates;
 using Rotway.Kits.Vehicles;
 

@@ -1,9 +1,6 @@
-using System.Numerics;
-using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Models;
-using Rotway.Game.Shared;
 using Rotway.Game.Tests.Content.Templates;
 
 namespace Rotway.Game.Tests.Content.Models;

@@ -5,7 +5,6 @@ using Rotway.Engine.Physics;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
-using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 using Rotway.Kits.Weapons;
 

@@ -2,14 +2,10 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Content.Cars;
-using Rotway.Game.Content.Json;
-using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
-using Rotway.Game.Content.Road;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Level;
 using Rotway.Game.Shared;
-using Rotway.Game.Tests.Content;
 using Rotway.Kits.Vehicles;
 using Rotway.Kits.Weapons;
 

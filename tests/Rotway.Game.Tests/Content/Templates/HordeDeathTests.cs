@@ -3,8 +3,6 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
-using Rotway.Game.Shared;
-using Rotway.Game.Tests.Content;
 using Rotway.Kits.Vehicles;
 using Rotway.Kits.Weapons;
 

@@ -1,9 +1,7 @@
-using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content.Templates;

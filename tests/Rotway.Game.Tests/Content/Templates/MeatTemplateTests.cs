@@ -1,10 +1,8 @@
 using System.Numerics;
-using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
-using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content.Templates;

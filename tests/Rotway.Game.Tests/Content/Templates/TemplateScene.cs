@@ -2,7 +2,6 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Physics;
-using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Content.Templates;
 
