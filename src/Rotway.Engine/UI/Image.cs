@@ -17,8 +17,15 @@ public sealed class Image : Graphic
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            FillWrites++;
+        }
     }
+
+    /// <summary>How many times <see cref="FillAmount"/> was set, same value or not: lets a check see that a caller does not rewrite an unchanged fill.</summary>
+    public int FillWrites { get; private set; }
 
     /// <summary>Where the fill starts; see <see cref="UI.FillMethod"/> for each method's origins.</summary>
     public int FillOrigin { get; set; }

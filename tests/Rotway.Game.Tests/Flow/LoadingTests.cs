@@ -7,16 +7,19 @@ namespace Rotway.Game.Tests.Flow;
 
 public class LoadingTests
 {
+    /// <summary>Records the value the bar held after each frame in which it was written.</summary>
     private sealed class BarWatcher : Component
     {
         public Image Bar = null!;
-        public readonly List<float> Writes = new();
-        private float last = float.NaN;
+        public readonly List<float> Received = new();
+        private int writes;
 
         protected override void OnAfterUpdate()
         {
-            if (Bar.FillAmount != last) Writes.Add(Bar.FillAmount);
-            last = Bar.FillAmount;
+            int now = Bar.FillWrites - writes;
+            writes = Bar.FillWrites;
+            if (now == 0) return;
+            Received.Add(Bar.FillAmount);
         }
     }
 
@@ -46,12 +49,13 @@ public class LoadingTests
         return new HeadlessHost(registry);
     }
 
+    /// <summary>A scene built in <paramref name="steps"/> phases whose progress stands still for three phases in four, as a slow phase's would.</summary>
     private static IEnumerable<float> Stepped(int steps)
     {
         for (int i = 1; i <= steps; i++)
         {
             new SceneObject($"part{i}");
-            yield return i / (float)steps;
+            yield return (i / 4) * 4 / (float)steps;
         }
     }
 
@@ -74,8 +78,9 @@ public class LoadingTests
         }
         Assert.Equal("Level", Scenes.Active.Name);
         Assert.True(highest <= 0.9f + 1e-4f, $"bar reached {highest} before completion");
-        // Each write is a new value: progress that stands still is not written again.
-        for (int i = 1; i < watcher.Writes.Count; i++) Assert.NotEqual(watcher.Writes[i - 1], watcher.Writes[i]);
+        // Each write the bar received is a new value: progress that stands still is not written again.
+        Assert.True(watcher.Received.Count > 3, "the bar never moved");
+        for (int i = 1; i < watcher.Received.Count; i++) Assert.NotEqual(watcher.Received[i - 1], watcher.Received[i]);
     }
 
     [Fact]
