@@ -50,7 +50,7 @@ public sealed partial class LevelScene
             for (int p = 0; p < data.Spawns.Count; p++)
             {
                 var point = new SceneObject("point " + p.ToString(CultureInfo.InvariantCulture), spawns.Transform);
-                point.Transform.Position = data.Spawns[p].Position;
+                point.Transform.SetPositionAndRotation(data.Spawns[p].Position, Yaw(data.Spawns[p].YawDegrees));
                 point.Add<SpawnPointMarker>().radius = data.Spawns[p].Radius;
                 sector.points.Add(point.Transform);
             }

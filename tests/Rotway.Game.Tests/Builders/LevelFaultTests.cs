@@ -1,9 +1,12 @@
+using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Engine.Storage;
 using Rotway.Game.Horde;
 using Rotway.Game.Level;
 using Rotway.Game.Shared;
+using Rotway.Game.Tests.Content;
+using Rotway.Kits.Vehicles;
 
 namespace Rotway.Game.Tests.Builders;
 
@@ -86,6 +89,25 @@ public class LevelFaultTests
         Assert.True(level.Host.RunUntil(() => GameManager.inst is { } gm && gm != first, 10));
         level.Host.Step(2);
         Assert.Equal(1f, Time.Scale);
+    }
+
+    [Fact]
+    public void Reset_PutsTheCarBackOnTheRoad_TurnedAlongIt()
+    {
+        using var level = new LevelHost();
+        level.Host.Step(5);
+        var car = Scene.Find<CarController>()!;
+        var road = ShippedContent.Level.Road;
+        var ditch = road.PoseAt(140f, 14f); // off the road in sector 0, where the car has left it
+        car.Transform.SetPositionAndRotation(ditch.Position + Vector3.UnitY, EulerMath.FromEuler(0f, ditch.YawDegrees + 90f, 60f));
+        level.Host.Step();
+        level.Manager.ResetCar();
+        level.Host.Step(180); // three seconds to land and settle
+        var where = road.NearestDistance(car.Transform.Position);
+        Assert.True(MathF.Abs(where.Offset) < road.WidthAt(where.Distance) / 2f, $"the car is {where.Offset} m off the centre line");
+        float along = Vector3.Dot(car.Transform.Forward, road.PoseAt(where.Distance).Forward);
+        Assert.True(along > 0.95f, $"the car points {along} along the road");
+        Assert.True(car.Transform.Up.Y > 0.95f, "the car did not land upright");
     }
 
     private static void Press(LevelHost level, Key key)

@@ -111,7 +111,7 @@ public class LevelFileTests
     }
 
     [Fact]
-    public void SpawnPoints_Every20To30m_4To8mOffTheEdge_OnBothSides_NeverOverWater()
+    public void SpawnPoints_Every20To30m_InALane_ReachingTheRoadsideOnBothSides_NeverOverWater()
     {
         for (int i = 0; i < LevelData.LastSector; i++)
         {
@@ -123,8 +123,10 @@ public class LevelFileTests
                 SpawnPointData spawn = sector.Spawns[k];
                 string name = $"sectors[{i}].spawns[{k}]";
                 if (k > 0) Assert.InRange(spawn.At - sector.Spawns[k - 1].At, 20f, 30f);
-                Assert.InRange(MathF.Abs(spawn.Offset) - Level.Road.WidthAt(spawn.At) / 2f, 4f - 0.01f, 8f + 0.01f);
-                Assert.InRange(spawn.Radius, 5f, 12f);
+                // On the carriageway, where a reset can put the car; the spawn disc reaches 9 to 20 m past the edge.
+                float half = Level.Road.WidthAt(spawn.At) / 2f;
+                Assert.True(MathF.Abs(spawn.Offset) <= half - 1.5f, $"{name} is not in a lane");
+                Assert.InRange(MathF.Abs(spawn.Offset) + spawn.Radius - half, 9f - 0.01f, 20f + 0.01f);
                 foreach (WaterVolume water in Level.Water) Assert.False(water.Contains(spawn.Position), $"{name} is over the {water.Name}");
                 AssertClearOfObstacles(spawn.Position, name);
                 if (spawn.Offset < 0f) left++;

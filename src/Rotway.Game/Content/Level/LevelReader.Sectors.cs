@@ -80,8 +80,8 @@ internal sealed partial class LevelReader
             float radius = item.Positive("radius");
             item.EndObject();
             if (WaterUnder(at, offset) is { } water) throw item.Fail($"lies over water ({water.Name}): zombies cannot stand there");
-            Vector3 position = road.PoseAt(at, offset).Position;
-            spawns.Add(new SpawnPointData(at, offset, position, radius));
+            var pose = road.PoseAt(at, offset);
+            spawns.Add(new SpawnPointData(at, offset, pose.Position, radius, pose.YawDegrees));
         }
         return spawns;
     }
