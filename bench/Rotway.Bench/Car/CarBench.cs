@@ -5,6 +5,8 @@ using Rotway.Bench.Nav;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Physics;
+using Rotway.Game.Content.Sounds;
+using Rotway.Game.Content.Templates;
 using Rotway.Kits.Vehicles;
 
 namespace Rotway.Bench.Car;
@@ -108,6 +110,8 @@ internal static class CarBench
                 var obj = new SceneObject("Car") { Tag = "Player", Layer = PhysicsLayers.Player };
                 car = obj.Add<CarController>();
                 car.Stats = CarStats.Saloon;
+                car.EngineClip = StarterClips.Get(StarterSounds.EngineLoop);
+                car.SkidClip = StarterClips.Get(StarterSounds.TyreSkid);
                 if (withCamera) new SceneObject("CameraRig").Add<CameraRig>().playerCar = obj.Transform;
             });
             Host = new HeadlessHost(registry, new HeadlessOptions { FrameSeconds = Frame });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Physics;
@@ -10,6 +11,12 @@ namespace Rotway.Kits.Tests.Vehicles;
 internal sealed class CarTrack : IDisposable
 {
     private CarTrack(HeadlessHost host) => Host = host;
+
+    /// <summary>Silent one-second loops standing in for the game's engine and skid sounds.</summary>
+    public static readonly AudioClip EngineLoop = new("engine", new float[AudioClip.DefaultSampleRate]);
+
+    /// <inheritdoc cref="EngineLoop"/>
+    public static readonly AudioClip SkidLoop = new("skid", new float[AudioClip.DefaultSampleRate]);
 
     public HeadlessHost Host { get; }
 
@@ -26,6 +33,8 @@ internal sealed class CarTrack : IDisposable
             var obj = new SceneObject("Car") { Tag = "Player", Layer = PhysicsLayers.Player };
             car = obj.Add<CarController>();
             car.Stats = stats ?? CarStats.Saloon;
+            car.EngineClip = EngineLoop;
+            car.SkidClip = SkidLoop;
             extra?.Invoke(car);
         });
         var host = new HeadlessHost(registry, new HeadlessOptions { FrameSeconds = frameSeconds });

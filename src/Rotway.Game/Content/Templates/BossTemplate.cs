@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Audio;
-using Rotway.Engine.Audio.Starter;
+using Rotway.Game.Content.Sounds;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;

@@ -6,6 +6,7 @@ using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Road;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Level;
 using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
@@ -43,7 +44,10 @@ public static class CarTemplates
         AddColliders(root, car, model.Geometry);
 
         root.Add<Rigidbody>();
-        root.Add<CarController>().Stats = CarTuning.StatsFor(car);
+        var controller = root.Add<CarController>();
+        controller.Stats = CarTuning.StatsFor(car);
+        controller.EngineClip = StarterClips.Get(StarterSounds.EngineLoop);
+        controller.SkidClip = StarterClips.Get(StarterSounds.TyreSkid);
 
         var weapons = root.Add<WeaponController>();
         for (int i = 0; i < car.Weapons.Count; i++)

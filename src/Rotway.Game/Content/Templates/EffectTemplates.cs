@@ -1,5 +1,5 @@
 using Rotway.Engine.Audio;
-using Rotway.Engine.Audio.Starter;
+using Rotway.Game.Content.Sounds;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Cars;

@@ -1,5 +1,5 @@
 using Rotway.Engine.Animation;
-using Rotway.Engine.Audio.Starter;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;

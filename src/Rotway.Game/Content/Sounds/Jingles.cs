@@ -1,6 +1,7 @@
+using Rotway.Engine.Audio;
 using Rotway.Engine.Audio.Synthesis;
 
-namespace Rotway.Engine.Audio.Starter;
+namespace Rotway.Game.Content.Sounds;
 
 /// <summary>Recipes for the short tunes that end a run: lose and win.</summary>
 internal static class Jingles

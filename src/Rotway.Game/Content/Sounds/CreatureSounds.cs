@@ -1,6 +1,7 @@
+using Rotway.Engine.Audio;
 using Rotway.Engine.Audio.Synthesis;
 
-namespace Rotway.Engine.Audio.Starter;
+namespace Rotway.Game.Content.Sounds;
 
 /// <summary>Recipes for the horde's voices: groans, bite, hiss and rattle.</summary>
 internal static class CreatureSounds

@@ -1,7 +1,7 @@
-using Rotway.Engine.Audio.Starter;
+using Rotway.Game.Content.Sounds;
 using Rotway.Engine.Audio.Synthesis;
 
-namespace Rotway.Engine.Tests.Audio;
+namespace Rotway.Game.Tests.Content.Sounds;
 
 /// <summary>One starter bank for a test class: the music loops take a moment to make.</summary>
 public sealed class StarterBankFixture

@@ -1,6 +1,7 @@
+using Rotway.Engine.Audio;
 using Rotway.Engine.Audio.Synthesis;
 
-namespace Rotway.Engine.Audio.Starter;
+namespace Rotway.Game.Content.Sounds;
 
 /// <summary>The two level loops: a driving one in E minor and a stalking one in G minor.</summary>
 internal static class LevelMusicLoops

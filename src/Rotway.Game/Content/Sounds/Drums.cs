@@ -1,6 +1,6 @@
 using Rotway.Engine.Audio.Synthesis;
 
-namespace Rotway.Engine.Audio.Starter;
+namespace Rotway.Game.Content.Sounds;
 
 /// <summary>Drum hits for the music loops, each a short mono buffer to lay on a pattern.</summary>
 internal static class Drums

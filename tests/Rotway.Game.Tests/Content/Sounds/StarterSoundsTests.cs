@@ -1,8 +1,8 @@
 using Rotway.Engine.Audio;
-using Rotway.Engine.Audio.Starter;
+using Rotway.Game.Content.Sounds;
 using Rotway.Engine.Audio.Synthesis;
 
-namespace Rotway.Engine.Tests.Audio;
+namespace Rotway.Game.Tests.Content.Sounds;
 
 public class StarterSoundsTests : IClassFixture<StarterBankFixture>
 {
@@ -53,6 +53,19 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
             // A one-shot that does not start and end at rest clicks.
             Assert.InRange(clip.Samples[0], -0.01f, 0.01f);
             Assert.InRange(clip.Samples[^1], -0.01f, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void Sounds_AreTheSameForTheSameSeed_AndDifferForAnother()
+    {
+        var first = StarterSounds.CreateBank(7);
+        var again = StarterSounds.CreateBank(7);
+        var other = StarterSounds.CreateBank(8);
+        foreach (string name in new[] { StarterSounds.Explosion, StarterSounds.ZombieGroan1, StarterSounds.LevelMusic2 })
+        {
+            Assert.True(first.Get(name).Samples.SequenceEqual(again.Get(name).Samples), name);
+            Assert.False(first.Get(name).Samples.SequenceEqual(other.Get(name).Samples), name);
         }
     }
 

@@ -1,6 +1,7 @@
+using Rotway.Engine.Audio;
 using Rotway.Engine.Audio.Synthesis;
 
-namespace Rotway.Engine.Audio.Starter;
+namespace Rotway.Game.Content.Sounds;
 
 /// <summary>Recipes for the interface: the button click and the coin chime.</summary>
 internal static class InterfaceSounds

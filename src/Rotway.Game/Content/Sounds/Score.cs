@@ -1,7 +1,8 @@
+using Rotway.Engine.Audio;
 using System.Text;
 using Rotway.Engine.Audio.Synthesis;
 
-namespace Rotway.Engine.Audio.Starter;
+namespace Rotway.Game.Content.Sounds;
 
 /// <summary>Shorthand for writing the music loops: arpeggios, repeats and one buffer pair per loop.</summary>
 internal static class Score

@@ -1,4 +1,4 @@
-namespace Rotway.Engine.Audio.Starter;
+namespace Rotway.Game.Content.Sounds;
 
 /// <summary>The notes the stalking loop takes from each of its chords.</summary>
 internal readonly record struct Chord(string Bass, string BassThird, string BassPassing, string Triad, string Arpeggio)

@@ -1,6 +1,7 @@
+using Rotway.Engine.Audio;
 using Rotway.Engine.Audio.Synthesis;
 
-namespace Rotway.Engine.Audio.Starter;
+namespace Rotway.Game.Content.Sounds;
 
 /// <summary>
 /// The menu loop: 8 bars at 120 beats a minute in A minor (16 s exactly), Am F C G then Am F C E so the

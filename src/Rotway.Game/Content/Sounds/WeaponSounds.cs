@@ -1,6 +1,7 @@
+using Rotway.Engine.Audio;
 using Rotway.Engine.Audio.Synthesis;
 
-namespace Rotway.Engine.Audio.Starter;
+namespace Rotway.Game.Content.Sounds;
 
 /// <summary>Recipes for the car's weapons and what they blow up.</summary>
 internal static class WeaponSounds
