@@ -1,4 +1,5 @@
 using Rotway.Engine.Core;
+using Rotway.Engine.Physics;
 using Rotway.Game.Builders.Placeholders;
 using Rotway.Game.Shared;
 
@@ -14,10 +15,15 @@ public static class GameScenes
     public const int Level = 2;
     public const int Loading = 3;
 
-    /// <summary>A registry of the four scenes, for a host to open scene 0 (or any other) from.</summary>
+    /// <summary>
+    /// A registry of the four scenes, for a host to open scene 0 (or any other) from. Each names the game's layers in
+    /// its run (<see cref="Layers.Name"/>) before it builds, whichever scene a run starts at.
+    /// </summary>
     public static SceneRegistry Registry() => new SceneRegistry()
-        .Add(Logo, "Logo", LogoScene.Build)
-        .Add(Garage, "Garage", GarageScene.Build)
-        .Add(Level, "Level", LevelScene.Build)
-        .Add(Loading, "Loading", LoadingScene.Build);
+        .Add(Logo, "Logo", scene => { NameLayers(); LogoScene.Build(scene); })
+        .Add(Garage, "Garage", scene => { NameLayers(); GarageScene.Build(scene); })
+        .Add(Level, "Level", scene => { NameLayers(); return LevelScene.Build(scene); })
+        .Add(Loading, "Loading", scene => { NameLayers(); LoadingScene.Build(scene); });
+
+    private static void NameLayers() => Layers.Name(LayerNames.Current);
 }

@@ -63,6 +63,6 @@ public sealed partial class Boss
 
         // The boss's own fire must not stop its fireball.
         var projectile = effect.GetInChildren<FireProjectile>();
-        if (projectile is not null) projectile.CollisionMask &= ~(1 << PhysicsLayers.NameToLayer("FireLayer"));
+        if (projectile is not null) projectile.CollisionMask &= ~(1 << Layers.FireLayer);
     }
 }

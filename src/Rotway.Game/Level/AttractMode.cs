@@ -136,6 +136,10 @@ public sealed partial class AttractMode : Component, ICarInput
         for (int i = 0; i < samples.Length; i++) path.Add(samples[i].Position);
         pilot = car.Object.Add<Autopilot>();
         pilot.TargetSpeed = TargetSpeed;
+        pilot.ObstacleMask = Layers.PilotObstacles;
+        pilot.GroundMask = Layers.PilotGround;
+        pilot.FireMask = Layers.PilotTargets;
+        pilot.FireTag = Tags.Human;
         pilot.FireConeDegrees = 30f;
         pilot.FireRange = 70f;
         pilot.SetPath(path);

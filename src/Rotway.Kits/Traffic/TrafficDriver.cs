@@ -28,8 +28,11 @@ public sealed class TrafficDriver : Component
     public float turnRate = 60f;
     public float lookAhead = 12f;
     public float arriveDistance = 3f;
-    public int obstacleMask = ~((1 << PhysicsLayers.Ground) | (1 << PhysicsLayers.Trigger) | (1 << PhysicsLayers.IgnoreRaycast));
-    public int groundMask = 1 << PhysicsLayers.Ground | 1;
+    /// <summary>Layers whose things ahead make it brake; everything but "Ignore Raycast" unless the game says otherwise.</summary>
+    public int obstacleMask = Physics.DefaultRaycastLayers;
+
+    /// <summary>Layers it keeps its wheels on; the default layer unless the game says more.</summary>
+    public int groundMask = 1 << PhysicsLayers.Default;
 
     /// <summary>Current speed, m/s.</summary>
     public float Speed { get; private set; }

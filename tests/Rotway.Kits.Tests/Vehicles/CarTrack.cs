@@ -30,7 +30,7 @@ internal sealed class CarTrack : IDisposable
         var registry = new SceneRegistry().Add(0, "Track", _ =>
         {
             Ground(new Vector3(0f, groundTop - 0.5f, 0f), new Vector3(2000f, 1f, 2000f));
-            var obj = new SceneObject("Car") { Tag = "Player", Layer = PhysicsLayers.Player };
+            var obj = new SceneObject("Car") { Tag = "Player", Layer = TestLayers.Car };
             car = obj.Add<CarController>();
             car.Stats = stats ?? CarStats.Saloon;
             car.EngineClip = EngineLoop;
@@ -41,10 +41,10 @@ internal sealed class CarTrack : IDisposable
         return new CarTrack(host) { Car = car! };
     }
 
-    /// <summary>A static box on the "Ground" layer.</summary>
+    /// <summary>A static box on the ground layer.</summary>
     public static BoxCollider Ground(Vector3 centre, Vector3 size, Quaternion? rotation = null)
     {
-        var obj = new SceneObject("Ground") { Layer = PhysicsLayers.Ground };
+        var obj = new SceneObject("Ground") { Layer = TestLayers.Ground };
         obj.Transform.SetPositionAndRotation(centre, rotation ?? Quaternion.Identity);
         var box = obj.Add<BoxCollider>();
         box.Size = size;

@@ -79,7 +79,7 @@ public sealed class SpawnPointAuthoring : Component, IGuiHandler
             return null;
         }
         var ray = camera.ScreenPointToRay(screen);
-        if (!Physics.Raycast(ray.Origin, ray.Direction, 1000f, out var hit, 1 << PhysicsLayers.Ground))
+        if (!Physics.Raycast(ray.Origin, ray.Direction, 1000f, out var hit, 1 << Layers.Ground))
         {
             status = "No ground under the pointer.";
             return null;

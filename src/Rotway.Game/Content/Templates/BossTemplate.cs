@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Audio;
-using Rotway.Game.Content.Sounds;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
@@ -10,6 +9,7 @@ using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Road;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Horde;
 using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
@@ -47,7 +47,7 @@ public static class BossTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject("Boss") { Tag = Tags.Human, Layer = PhysicsLayers.Zombie };
+        var root = new SceneObject("Boss") { Tag = Tags.Human, Layer = Layers.Zombie };
         var parts = BossModel.Build(root.Transform);
         var layout = BossModel.Layout;
         float height = layout.NeckHeight + layout.HeadSize;

@@ -1,5 +1,4 @@
 using Rotway.Engine.Audio;
-using Rotway.Game.Content.Sounds;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Cars;
@@ -7,6 +6,7 @@ using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Road;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 

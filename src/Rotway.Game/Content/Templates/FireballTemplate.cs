@@ -34,7 +34,7 @@ public static class FireballTemplate
     /// <summary>The fireball's template.</summary>
     public static Template Create() => new("Fireball", static () =>
     {
-        var root = new SceneObject("Fireball") { Layer = PhysicsLayers.FireLayer };
+        var root = new SceneObject("Fireball") { Layer = Layers.FireLayer };
         var fire = root.Add<FireProjectile>();
         fire.Speed = Speed;
         fire.Duration = FlightSeconds;

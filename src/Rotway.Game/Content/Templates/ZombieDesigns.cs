@@ -1,10 +1,10 @@
 using Rotway.Engine.Animation;
-using Rotway.Game.Content.Sounds;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Road;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Shared;
 
 namespace Rotway.Game.Content.Templates;

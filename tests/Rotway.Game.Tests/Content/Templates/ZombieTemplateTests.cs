@@ -35,7 +35,7 @@ public class ZombieTemplateTests
         host.Step(3);
 
         Assert.Equal(Tags.Human, zombie.Tag);
-        Assert.Equal(PhysicsLayers.Zombie, zombie.Layer);
+        Assert.Equal(Layers.Zombie, zombie.Layer);
         var capsule = Assert.IsType<CapsuleCollider>(zombie.Get<Collider>());
         Assert.False(capsule.IsTrigger);
         var body = zombie.Get<Rigidbody>()!;
