@@ -5,6 +5,7 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
+using Rotway.Game.Content.Poses;
 using Rotway.Game.Horde;
 using Rotway.Game.Level;
 using Rotway.Game.Shared;

@@ -8,6 +8,7 @@ using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Content.Poses;
 using Rotway.Game.Content.Road;
 using Rotway.Game.Content.Sounds;
 using Rotway.Game.Horde;

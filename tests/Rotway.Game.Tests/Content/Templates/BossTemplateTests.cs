@@ -3,6 +3,7 @@ using Rotway.Engine.Animation;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Content.Poses;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
 using Rotway.Game.Shared;

@@ -6,6 +6,7 @@ using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Content.Poses;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
 using Rotway.Game.Shared;

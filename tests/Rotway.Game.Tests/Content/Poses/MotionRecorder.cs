@@ -2,7 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Core;
 
-namespace Rotway.Engine.Tests.Animation;
+namespace Rotway.Game.Tests.Content.Poses;
 
 /// <summary>Records the root motion and the events its animator delivers, into buffers sized up front (no allocation while recording).</summary>
 internal sealed class MotionRecorder : Component, IRootMotionHandler, IAnimationEventHandler

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Rotway.Engine.Animation;
 using static Rotway.Engine.Animation.BodyPart;
 
-namespace Rotway.Engine.Animation;
+namespace Rotway.Game.Content.Poses;
 
 /// <summary>
 /// The boss: a heavy, rolling walk. Parameters: "Forward" (0..1), "Turn" (radians), "Attack" (bool: overhead
@@ -20,7 +21,7 @@ public sealed class BrutePoseDriver : BodyPoseDriver
 
     public BrutePoseDriver() : base(walkSpeed: 1.5f, legSwing: 24f) { }
 
-    protected internal override void Declare(AnimatorParameters parameters)
+    protected override void Declare(AnimatorParameters parameters)
     {
         forwardId = parameters.AddFloat("Forward");
         turnId = parameters.AddFloat("Turn");

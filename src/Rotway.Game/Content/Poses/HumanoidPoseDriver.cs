@@ -1,7 +1,8 @@
 using System.Numerics;
+using Rotway.Engine.Animation;
 using static Rotway.Engine.Animation.BodyPart;
 
-namespace Rotway.Engine.Animation;
+namespace Rotway.Game.Content.Poses;
 
 /// <summary>
 /// A shambling walker. Parameters: "Forward" (0..1 walk speed, negative walks back), "Turn" (radians, leans and
@@ -23,7 +24,7 @@ public sealed class HumanoidPoseDriver : BodyPoseDriver
 
     public HumanoidPoseDriver() : base(walkSpeed: 1.1f, legSwing: 22f) { }
 
-    protected internal override void Declare(AnimatorParameters parameters)
+    protected override void Declare(AnimatorParameters parameters)
     {
         forwardId = parameters.AddFloat("Forward");
         turnId = parameters.AddFloat("Turn");

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rotway.Engine.Animation;
-using Rotway.Engine.Tests.Core;
+using Rotway.Game.Content.Poses;
 
-namespace Rotway.Engine.Tests.Animation;
+namespace Rotway.Game.Tests.Content.Poses;
 
 public class ParameterTests
 {
@@ -69,7 +69,7 @@ public class ParameterTests
     [Fact]
     public void Trigger_StaysSetUntilAPoseConsumesIt_ThenIsGone()
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var animator = BodyModel.Build(new BrutePoseDriver());
         animator.Enabled = false;
         animator.SetTrigger("hit");
@@ -93,7 +93,7 @@ public class ParameterTests
     [Fact]
     public void TriggerSetDuringItsAction_WaitsForTheActionToEnd()
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var animator = BodyModel.Build(new BrutePoseDriver());
         animator.SetTrigger("roar");
         host.Step();

@@ -1,6 +1,7 @@
 using Rotway.Engine.Animation;
+using Rotway.Game.Content.Poses;
 
-namespace Rotway.Engine.Tests.Animation;
+namespace Rotway.Game.Tests.Content.Poses;
 
 public class DampingTests
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Core;
-using Rotway.Engine.Tests.Core;
+using Rotway.Game.Content.Poses;
 
-namespace Rotway.Engine.Tests.Animation;
+namespace Rotway.Game.Tests.Content.Poses;
 
 public class ActionTests
 {
@@ -20,7 +20,7 @@ public class ActionTests
     [Fact]
     public void Roar_SpreadsTheArmsAndThrowsTheHeadBack_ThenEnds()
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var roaring = BodyModel.Build(new BrutePoseDriver(), "roaring");
         var calm = BodyModel.Build(new BrutePoseDriver(), "calm");
         host.Step(10);
@@ -55,7 +55,7 @@ public class ActionTests
     [MemberData(nameof(Actions))]
     public void EachAction_VisiblyMovesItsParts(string kind, Action<Animator> start, string part)
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var acting = BodyModel.Build(WalkCycleTests.NewDriver(kind), "acting");
         var idle = BodyModel.Build(WalkCycleTests.NewDriver(kind), "idle");
         start(acting);
@@ -74,7 +74,7 @@ public class ActionTests
     [InlineData("brute")]
     public void Rebind_PutsEveryPartBackToItsBuiltPose_AndStopsActions(string kind)
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var animator = BodyModel.Build(WalkCycleTests.NewDriver(kind));
         var parts = new List<(Transform Part, Quaternion Rotation, Vector3 Position)>();
         foreach (var name in BodyPart.Names) parts.Add((animator.Part(name), animator.Part(name).LocalRotation, animator.Part(name).LocalPosition));
@@ -100,7 +100,7 @@ public class ActionTests
     [Fact]
     public void Crawler_IsOnAllFours_HandsAndKneesNearTheGround()
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var animator = BodyModel.Build(new CrawlerPoseDriver());
         host.Step();
         // The model's fingertips are one forearm beyond the elbow, along the forearm's own down axis.

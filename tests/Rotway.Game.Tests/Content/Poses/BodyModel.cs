@@ -1,8 +1,9 @@
 using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Core;
+using Rotway.Game.Content.Poses;
 
-namespace Rotway.Engine.Tests.Animation;
+namespace Rotway.Game.Tests.Content.Poses;
 
 /// <summary>A standing body of named parts (joints only, no meshes), built before its animator as a template would.</summary>
 internal static class BodyModel

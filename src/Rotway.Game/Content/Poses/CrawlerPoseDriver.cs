@@ -1,7 +1,8 @@
 using System.Numerics;
+using Rotway.Engine.Animation;
 using static Rotway.Engine.Animation.BodyPart;
 
-namespace Rotway.Engine.Animation;
+namespace Rotway.Game.Content.Poses;
 
 /// <summary>
 /// A body on all fours, from a model built standing: the torso is tipped forward until the hands reach the
@@ -29,7 +30,7 @@ public sealed class CrawlerPoseDriver : BodyPoseDriver
     /// <summary>How far the torso is tipped forward from upright, degrees (from the model's proportions).</summary>
     public float BodyPitch => bodyPitch;
 
-    protected internal override void Declare(AnimatorParameters parameters)
+    protected override void Declare(AnimatorParameters parameters)
     {
         forwardId = parameters.AddFloat("Forward");
         turnId = parameters.AddFloat("Turn");

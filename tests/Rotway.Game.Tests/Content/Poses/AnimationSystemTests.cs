@@ -1,16 +1,16 @@
 using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Core;
-using Rotway.Engine.Tests.Core;
+using Rotway.Game.Content.Poses;
 
-namespace Rotway.Engine.Tests.Animation;
+namespace Rotway.Game.Tests.Content.Poses;
 
 public class AnimationSystemTests
 {
     [Fact]
     public void DisabledAnimator_HoldsItsPoseAndCycle_AndResumesWhereItStopped()
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var animator = BodyModel.Build(new HumanoidPoseDriver());
         animator.SetFloat("Forward", 1f);
         host.Step(20);
@@ -30,7 +30,7 @@ public class AnimationSystemTests
     [Fact]
     public void HandlerThatSwitchesOffAnotherAnimatorMidPass_StopsIt_AndEveryOtherKeepsGoing()
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var first = BodyModel.Build(new HumanoidPoseDriver(), "first");
         var second = BodyModel.Build(new HumanoidPoseDriver(), "second");
         var third = BodyModel.Build(new HumanoidPoseDriver(), "third");
@@ -56,7 +56,7 @@ public class AnimationSystemTests
     [InlineData]
     public void ModelMissingParts_IsPosedWithWhatItHas(params string[] parts)
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         foreach (var kind in new[] { "humanoid", "crawler", "brute" })
         {
             var animator = BodyModel.Build(WalkCycleTests.NewDriver(kind), kind, parts.Length == 0 ? new[] { "none" } : parts);
@@ -73,7 +73,7 @@ public class AnimationSystemTests
     [Fact]
     public void SteadyPlay_AllocatesNothing()
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var recorders = new List<MotionRecorder>();
         for (int i = 0; i < 12; i++)
         {
@@ -82,7 +82,6 @@ public class AnimationSystemTests
             animator.SetFloat("Forward", 0.8f);
             animator.SetBool("Attack", i % 2 == 0);
         }
-        var system = EngineContext.Current.GetSystem<AnimationSystem>();
         host.Step(10);
         var animators = new List<Animator>();
         foreach (var r in recorders) animators.Add(r.Object.Get<Animator>()!);
@@ -97,7 +96,7 @@ public class AnimationSystemTests
                     a.SetFloat("Turn", 0.3f, 0.1f, 1f / 60f);
                     if (frame % 40 == 0) { a.SetTrigger("roar"); a.SetTrigger("attack"); a.SetTrigger("stagger"); a.SetTrigger("throw"); }
                 }
-                system.RunAfterUpdate();
+                host.Step();
             }
         }
 
@@ -111,7 +110,7 @@ public class AnimationSystemTests
     [Fact]
     public void ChangingTheDriver_DeclaresItsParametersAndPosesWithIt()
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var animator = BodyModel.Build(new HumanoidPoseDriver());
         animator.SetBool("Crouch", true);
         host.Step(10);

@@ -2,9 +2,9 @@ using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
-using Rotway.Engine.Tests.Core;
+using Rotway.Game.Content.Poses;
 
-namespace Rotway.Engine.Tests.Animation;
+namespace Rotway.Game.Tests.Content.Poses;
 
 public class WalkCycleTests
 {
@@ -26,7 +26,7 @@ public class WalkCycleTests
     [InlineData("brute", 1f, true)]
     public void Legs_SwingWhileWalking_AndHoldStillWhenForwardIsZero(string kind, float forward, bool swings)
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var animator = BodyModel.Build(NewDriver(kind));
         animator.SetFloat("Forward", forward);
         host.Step();
@@ -52,7 +52,7 @@ public class WalkCycleTests
     [InlineData(2f, 1f, 60)] // beyond the walk: held to full speed
     public void RootMotion_IsWalkSpeedTimesForwardTimesFrameTime_AlongTheObjectsForward(float forward, float speed, int hertz)
     {
-        using var host = TestScenes.Host(options: new HeadlessOptions { FrameSeconds = 1f / hertz });
+        using var host = PoseHost.Create(new HeadlessOptions { FrameSeconds = 1f / hertz });
         var driver = new HumanoidPoseDriver();
         var animator = BodyModel.Build(driver);
         animator.Transform.EulerAngles = new Vector3(0f, 90f, 0f); // facing +X
@@ -78,7 +78,7 @@ public class WalkCycleTests
     [InlineData(true, 0f, 0f)] // time stopped
     public void ApplyRootMotion_MovesTheTransform_OnlyWithoutAHandler(bool apply, float timeScale, float expectedMetres)
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var animator = BodyModel.Build(new HumanoidPoseDriver());
         animator.ApplyRootMotion = apply;
         animator.SetFloat("Forward", 1f);
@@ -95,7 +95,7 @@ public class WalkCycleTests
     [InlineData("brute", 60)]
     public void FootEvents_FireTwicePerCycle_AlternatingFromTheRight(string kind, int hertz)
     {
-        using var host = TestScenes.Host(options: new HeadlessOptions { FrameSeconds = 1f / hertz });
+        using var host = PoseHost.Create(new HeadlessOptions { FrameSeconds = 1f / hertz });
         var driver = NewDriver(kind);
         var animator = BodyModel.Build(driver);
         var recorder = animator.Object.Add<MotionRecorder>();
@@ -117,7 +117,7 @@ public class WalkCycleTests
     [Fact]
     public void StandingStill_RaisesNoFootEvents_AndTurningOnTheSpotSteps()
     {
-        using var host = TestScenes.Host();
+        using var host = PoseHost.Create();
         var animator = BodyModel.Build(new HumanoidPoseDriver());
         var recorder = animator.Object.Add<MotionRecorder>();
         host.Step(300);
