@@ -132,7 +132,7 @@ internal static class CarBench
         public CarController Car { get; }
 
         /// <summary>Lean of the body about its forward axis, degrees.</summary>
-        public float RollDegrees => MathF.Abs(MathF.Asin(Math.Clamp(Car.Transform.Right.Y, -1f, 1f))) * (180f / MathF.PI);
+        public float RollDegrees => float.RadiansToDegrees(MathF.Abs(MathF.Asin(Math.Clamp(Car.Transform.Right.Y, -1f, 1f))));
 
         public void Settle() => Until(() => false, 1f);
 

@@ -102,7 +102,7 @@ public sealed partial class AttractMode : Component, ICarInput
     {
         var local = driven.Transform.InverseTransformPoint(point);
         distance = MathF.Sqrt(local.X * local.X + local.Z * local.Z);
-        return MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
+        return float.RadiansToDegrees(MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)));
     }
 
     /// <summary>Degrees between the car's heading and <paramref name="point"/>, flat; <paramref name="distance"/> in metres.</summary>

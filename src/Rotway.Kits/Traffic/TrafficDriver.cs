@@ -70,7 +70,7 @@ public sealed class TrafficDriver : Component
             return;
         }
 
-        float wantedYaw = MathF.Atan2(flat.X, flat.Z) * 180f / MathF.PI;
+        float wantedYaw = float.RadiansToDegrees(MathF.Atan2(flat.X, flat.Z));
         float yaw = Transform.EulerAngles.Y;
         float delta = (wantedYaw - yaw) % 360f;
         if (delta > 180f) delta -= 360f;

@@ -198,7 +198,7 @@ public sealed partial class Autopilot : Component, ICarInput
         if (distanceSq < 1e-4f) return 0f;
         if (z < 0.5f) return x >= 0f ? 1f : -1f; // the aim is behind: full lock towards it
         float curvature = 2f * x / distanceSq;
-        float wheelAngle = MathF.Atan(driven.Stats.WheelBase * curvature) * (180f / MathF.PI);
+        float wheelAngle = float.RadiansToDegrees(MathF.Atan(driven.Stats.WheelBase * curvature));
         float maxAngle = Steering.MaxAngle(speed, driven.Stats);
         return Math.Clamp(wheelAngle / MathF.Max(maxAngle, 0.1f), -1f, 1f);
     }
@@ -252,7 +252,7 @@ public sealed partial class Autopilot : Component, ICarInput
         if (string.IsNullOrEmpty(FireTag)) return false;
         var origin = driven.Transform.Position;
         var forward = driven.Transform.Forward;
-        float cosCone = MathF.Cos(FireConeDegrees * (MathF.PI / 180f));
+        float cosCone = MathF.Cos(float.DegreesToRadians(FireConeDegrees));
         int count = Physics.OverlapSphere(origin, FireRange, nearby, FireMask);
         bool found = false;
         for (int i = 0; i < count && !found; i++)

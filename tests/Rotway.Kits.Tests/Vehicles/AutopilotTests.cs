@@ -15,13 +15,13 @@ public class AutopilotTests
         var centre = new Vector3(45f, 0f, 60f);
         for (float a = 0f; a < 90f; a += 2.5f)
         {
-            float r = a * MathF.PI / 180f;
+            float r = float.DegreesToRadians(a);
             points.Add(centre + new Vector3(-45f * MathF.Cos(r), 0f, 45f * MathF.Sin(r)));
         }
         var second = new Vector3(45f, 0f, 140f);
         for (float a = 0f; a < 90f; a += 2.5f)
         {
-            float r = a * MathF.PI / 180f;
+            float r = float.DegreesToRadians(a);
             points.Add(second + new Vector3(35f * MathF.Sin(r), 0f, -35f * MathF.Cos(r)));
         }
         for (float z = 140f; z <= 200f; z += 2f) points.Add(new Vector3(80f, 0f, z));

@@ -77,7 +77,7 @@ internal sealed class CarTrack : IDisposable
     }
 
     /// <summary>Degrees the car's up axis leans from the world's.</summary>
-    public float TiltDegrees => MathF.Acos(Math.Clamp(Car.Transform.Up.Y, -1f, 1f)) * (180f / MathF.PI);
+    public float TiltDegrees => float.RadiansToDegrees(MathF.Acos(Math.Clamp(Car.Transform.Up.Y, -1f, 1f)));
 
     public void Dispose() => Host.Dispose();
 }

@@ -82,14 +82,14 @@ public sealed class BrutePoseDriver : BodyPoseDriver
         if (w <= 0f) return;
         float raise = PoseMath.Ramp(progress, 0.05f, 0.45f);
         float slam = PoseMath.Ramp(progress, 0.45f, 0.58f);
-        float arms = PoseMath.Lerp(PoseMath.Lerp(-20f, -165f, raise), -35f, slam);
-        float forearms = PoseMath.Lerp(PoseMath.Lerp(-20f, -50f, raise), -5f, slam);
+        float arms = float.Lerp(float.Lerp(-20f, -165f, raise), -35f, slam);
+        float forearms = float.Lerp(float.Lerp(-20f, -50f, raise), -5f, slam);
         BlendTurn(ArmL, arms, 0f, -8f, w);
         BlendTurn(ArmR, arms, 0f, 8f, w);
         BlendTurn(ForearmL, forearms, 0f, 0f, w);
         BlendTurn(ForearmR, forearms, 0f, 0f, w);
-        BlendTurn(Spine, PoseMath.Lerp(PoseMath.Lerp(15f, -12f, raise), 35f, slam), 0f, 0f, w);
-        BlendTurn(Head, PoseMath.Lerp(-15f, 10f, slam), 0f, 0f, w);
+        BlendTurn(Spine, float.Lerp(float.Lerp(15f, -12f, raise), 35f, slam), 0f, 0f, w);
+        BlendTurn(Head, float.Lerp(-15f, 10f, slam), 0f, 0f, w);
         BlendShift(Hips, new Vector3(0f, -0.08f * slam, 0.1f * slam), w);
         float brace = 0.6f * w;
         BlendTurn(LegL, -15f, 0f, 0f, brace);
@@ -103,11 +103,11 @@ public sealed class BrutePoseDriver : BodyPoseDriver
         if (w <= 0f) return;
         float windUp = PoseMath.Ramp(progress, 0f, 0.4f);
         float release = PoseMath.Ramp(progress, 0.4f, 0.55f);
-        BlendTurn(ArmR, PoseMath.Lerp(PoseMath.Lerp(5f, -200f, windUp), -60f, release), 0f, 10f, w);
-        BlendTurn(ForearmR, PoseMath.Lerp(PoseMath.Lerp(-20f, -70f, windUp), -10f, release), 0f, 0f, w);
-        BlendTurn(ArmL, PoseMath.Lerp(-20f, -60f, windUp), 0f, -20f, w);
-        BlendTurn(Spine, PoseMath.Lerp(PoseMath.Lerp(15f, -10f, windUp), 25f, release), PoseMath.Lerp(PoseMath.Lerp(0f, 25f, windUp), -20f, release), 0f, w);
-        BlendTurn(Head, -10f, PoseMath.Lerp(0f, -15f, windUp) * (1f - release), 0f, w);
+        BlendTurn(ArmR, float.Lerp(float.Lerp(5f, -200f, windUp), -60f, release), 0f, 10f, w);
+        BlendTurn(ForearmR, float.Lerp(float.Lerp(-20f, -70f, windUp), -10f, release), 0f, 0f, w);
+        BlendTurn(ArmL, float.Lerp(-20f, -60f, windUp), 0f, -20f, w);
+        BlendTurn(Spine, float.Lerp(float.Lerp(15f, -10f, windUp), 25f, release), float.Lerp(float.Lerp(0f, 25f, windUp), -20f, release), 0f, w);
+        BlendTurn(Head, -10f, float.Lerp(0f, -15f, windUp) * (1f - release), 0f, w);
     }
 
     private void Roar(float w, double t)

@@ -43,15 +43,15 @@ public sealed class CrawlerPoseDriver : BodyPoseDriver
         // Knees down puts the hips a thigh above the ground; tip the torso until the shoulders are an arm up.
         var body = Proportions;
         float cos = Math.Clamp((body.ArmLength - body.ThighLength) / body.TorsoLength, 0.03f, 0.57f);
-        bodyPitch = MathF.Acos(cos) * 180f / MathF.PI;
+        bodyPitch = float.RadiansToDegrees(MathF.Acos(cos));
         hipsDrop = body.ThighLength - body.HipsHeight;
         // The knees sweep as far as the hands do, so neither end of the body slides.
-        float reach = body.ArmLength * MathF.Sin(HandSwing * DegToRad) / body.ThighLength;
-        kneeSwing = MathF.Asin(Math.Clamp(reach, 0.1f, 0.6f)) / DegToRad;
+        float reach = body.ArmLength * MathF.Sin(float.DegreesToRadians(HandSwing)) / body.ThighLength;
+        kneeSwing = float.RadiansToDegrees(MathF.Asin(Math.Clamp(reach, 0.1f, 0.6f)));
     }
 
     /// <summary>The hands lead: one cycle is two sweeps of the straight arm.</summary>
-    protected override float MeasureStride(BodyProportions body) => 4f * body.ArmLength * MathF.Sin(HandSwing * DegToRad);
+    protected override float MeasureStride(BodyProportions body) => 4f * body.ArmLength * MathF.Sin(float.DegreesToRadians(HandSwing));
 
     protected override void StopActions()
     {
@@ -79,7 +79,7 @@ public sealed class CrawlerPoseDriver : BodyPoseDriver
         float hands = HandSwing * gait * c;
         float knees = kneeSwing * gait * c;
         // A straight arm off vertical reaches less far down: sink so the hands stay on the ground.
-        Shift(Hips, new Vector3(0f, hipsDrop - Proportions.ArmLength * (1f - MathF.Cos(hands * DegToRad)), 0f));
+        Shift(Hips, new Vector3(0f, hipsDrop - Proportions.ArmLength * (1f - MathF.Cos(float.DegreesToRadians(hands))), 0f));
         Turn(Hips, pitch, 5f * gait * c, 4f * gait * s);
         Turn(Spine, 2f * PoseMath.Wave(t, 0.4f), -4f * gait * c, -8f * turn);
         Turn(Head, -(pitch - 25f), 30f * turn, 8f * PoseMath.Wave(t, 0.2f));

@@ -47,7 +47,7 @@ internal static class BodyModel
     public static float AngleBetween(Quaternion a, Quaternion b)
     {
         float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return 2f * MathF.Acos(dot) * 180f / MathF.PI;
+        return float.RadiansToDegrees(2f * MathF.Acos(dot));
     }
 
     private static Transform? Find(Transform t, string name)
