@@ -88,9 +88,4 @@ public partial class AICharacterControl : Component, IRagdollSwitch, ICollisionH
     private readonly List<Rigidbody> meatBodies = new(16);
 
     private float BiteDamage => skeleton ? 0.15f : 0.05f;
-
-    // Calls into the corpse clean-up, written where those components live (AICharacterControl.CleanUpCalls.cs).
-    partial void CallSetDestroy(float seconds);
-
-    partial void CallResetMeat(SceneObject meat);
 }
