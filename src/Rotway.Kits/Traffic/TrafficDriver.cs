@@ -7,7 +7,7 @@ namespace Rotway.Kits.Traffic;
 /// <summary>
 /// Drives a traffic vehicle along waypoint nodes with its own simple car physics: it accelerates to a cruising
 /// speed, steers at a limited rate towards the next node (offset to its lane), follows the ground, and brakes for
-/// whatever stands in front of it. Its body is kinematic, so the zombies feel it and the world does not stop it.
+/// whatever stands in front of it. Its body is kinematic, so what it hits feels it and the world does not stop it.
 /// </summary>
 public sealed class TrafficDriver : Component
 {
