@@ -12,6 +12,7 @@ public sealed class LayerNames : EngineSystem
 {
     private readonly string[] names = new string[PhysicsLayers.Count];
 
+    /// <summary>A table holding only the built-in names; an engine context makes one on first use of <see cref="Current"/>.</summary>
     public LayerNames()
     {
         for (int i = 0; i < names.Length; i++) names[i] = PhysicsLayers.BuiltInName(i);
