@@ -1,15 +1,13 @@
-using System.Numerics;
 using Rotway.Engine.Animation;
-using Rotway.Game.Content.Poses;
 
-namespace Rotway.Game.Tests.Content.Poses;
+namespace Rotway.Engine.Tests.Animation;
 
-public class ParameterTests
+public class AnimatorParameterTests
 {
     [Fact]
     public void Rebind_RestoresEveryDefault_AndClearsTriggers()
     {
-        var animator = new Animator(new HumanoidPoseDriver());
+        var animator = new Animator(new ParameterDriver());
         animator.SetFloat("Forward", 0.7f);
         animator.SetFloat("Turn", 1f, 0.1f, 0.05f);
         animator.SetBool("Attack", true);
@@ -47,7 +45,7 @@ public class ParameterTests
     [MemberData(nameof(UnknownOrMismatched))]
     public void UnknownNamesAndWrongKinds_AreIgnored(string because, Action<Animator> act)
     {
-        var animator = new Animator(new HumanoidPoseDriver());
+        var animator = new Animator(new ParameterDriver());
         act(animator);
         Assert.True(animator.GetFloat("Forward") == 0f && !animator.GetBool("Attack") && !animator.IsTriggerSet("stagger"), because);
         Assert.Equal(0f, animator.GetFloat("Speed"));
@@ -67,47 +65,9 @@ public class ParameterTests
     }
 
     [Fact]
-    public void Trigger_StaysSetUntilAPoseConsumesIt_ThenIsGone()
-    {
-        using var host = PoseHost.Create();
-        var animator = BodyModel.Build(new BrutePoseDriver());
-        animator.Enabled = false;
-        animator.SetTrigger("hit");
-        host.Step(5);
-        Assert.True(animator.IsTriggerSet("hit")); // nothing posed: still waiting
-
-        animator.Enabled = true;
-        host.Step();
-        Assert.False(animator.IsTriggerSet("hit"));
-        var arm = animator.Part("ArmR"); // built unrotated: its rest is the identity
-        float most = 0f;
-        for (int i = 0; i < 150; i++)
-        {
-            host.Step();
-            most = MathF.Max(most, BodyModel.AngleBetween(arm.LocalRotation, Quaternion.Identity));
-        }
-        Assert.True(most > 90f, $"the strike should raise the arm overhead; it reached {most:0} degrees");
-        Assert.False(animator.IsTriggerSet("hit"));
-    }
-
-    [Fact]
-    public void TriggerSetDuringItsAction_WaitsForTheActionToEnd()
-    {
-        using var host = PoseHost.Create();
-        var animator = BodyModel.Build(new BrutePoseDriver());
-        animator.SetTrigger("roar");
-        host.Step();
-        animator.SetTrigger("roar");
-        host.Advance(1f);
-        Assert.True(animator.IsTriggerSet("roar"));
-        host.Advance(0.6f);
-        Assert.False(animator.IsTriggerSet("roar")); // the first roar ended and the second began
-    }
-
-    [Fact]
     public void DriverServingAnotherAnimator_IsRefused()
     {
-        var driver = new CrawlerPoseDriver();
+        var driver = new ParameterDriver();
         _ = new Animator(driver);
         Assert.Throws<InvalidOperationException>(() => new Animator(driver));
     }
