@@ -2,6 +2,9 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Physics;
+using Rotway.Game.Content.Sounds;
+using Rotway.Game.Content.Templates;
+using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
 
 namespace Rotway.Bench.Car;
@@ -85,6 +88,10 @@ internal static class CarBench
         for (float z = 0f; z < 1900f; z += 4f) road.Add(new Vector3(12f * MathF.Sin(z / 60f), 0f, z));
         var pilot = track.Car.Object.Add<Autopilot>();
         pilot.TargetSpeed = 24f;
+        pilot.ObstacleMask = Layers.PilotObstacles;
+        pilot.GroundMask = Layers.PilotGround;
+        pilot.FireMask = Layers.PilotTargets;
+        pilot.FireTag = Tags.Human;
         pilot.SetPath(road);
         var (median, _, alloc) = Measure.Frames(track.Host.Step, warmup: 600, frames: 3000);
         if (pilot.Finished) Console.Error.WriteLine("car bench: the road ran out while measuring");
@@ -99,13 +106,19 @@ internal static class CarBench
             CarController? car = null;
             var registry = new SceneRegistry().Add(0, "CarBench", _ =>
             {
-                var ground = new SceneObject("Ground") { Layer = PhysicsLayers.Ground };
+                var ground = new SceneObject("Ground") { Layer = Layers.Ground };
                 ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
                 ground.Add<BoxCollider>().Size = new Vector3(4000f, 1f, 4000f);
-                var obj = new SceneObject("Car") { Tag = "Player", Layer = PhysicsLayers.Player };
+                var obj = new SceneObject("Car") { Tag = "Player", Layer = Layers.Player };
                 car = obj.Add<CarController>();
                 car.Stats = CarStats.Saloon;
-                if (withCamera) new SceneObject("CameraRig").Add<CameraRig>().PlayerCar = obj.Transform;
+                car.GroundMask = Layers.CarGround;
+                car.EngineClip = StarterClips.Get(StarterSounds.EngineLoop);
+                car.SkidClip = StarterClips.Get(StarterSounds.TyreSkid);
+                if (!withCamera) return;
+                var rig = new SceneObject("CameraRig").Add<CameraRig>();
+                rig.CollisionMask = Layers.CameraBlockers;
+                rig.PlayerCar = obj.Transform;
             });
             Host = new HeadlessHost(registry, new HeadlessOptions { FrameSeconds = Frame });
             Car = car!;
@@ -116,7 +129,7 @@ internal static class CarBench
         public CarController Car { get; }
 
         /// <summary>Lean of the body about its forward axis, degrees.</summary>
-        public float RollDegrees => MathF.Abs(MathF.Asin(Math.Clamp(Car.Transform.Right.Y, -1f, 1f))) * (180f / MathF.PI);
+        public float RollDegrees => float.RadiansToDegrees(MathF.Abs(MathF.Asin(Math.Clamp(Car.Transform.Right.Y, -1f, 1f))));
 
         public void Settle() => Until(() => false, 1f);
 

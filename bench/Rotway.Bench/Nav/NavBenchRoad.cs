@@ -28,7 +28,7 @@ internal sealed class NavBenchRoad
 
     public NavBenchRoad Arc(double radius, double angleDegrees)
     {
-        double a = angleDegrees * Math.PI / 180;
+        double a = double.DegreesToRadians(angleDegrees);
         segments.Add((radius * Math.Abs(a), radius, a));
         return this;
     }
@@ -75,7 +75,7 @@ internal sealed class NavBenchRoad
         foreach (var (length, radius, angle) in segments)
         {
             int n = (int)Math.Ceiling(length / maxStep);
-            if (radius > 0) n = Math.Max(n, (int)Math.Ceiling(Math.Abs(angle) * 180 / Math.PI / maxTurnDegrees));
+            if (radius > 0) n = Math.Max(n, (int)Math.Ceiling(double.RadiansToDegrees(Math.Abs(angle)) / maxTurnDegrees));
             for (int i = 1; i <= n; i++) stations.Add(s0 + length * i / n);
             s0 += length;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
+using Rotway.Game.Shared;
 
 namespace Rotway.Bench.Physics;
 
@@ -13,7 +14,7 @@ internal sealed class BenchCar : Component
     private const float RestLength = 0.35f, WheelRadius = 0.35f, Spring = 22000f, Damper = 2200f;
     private const float Grip = 9000f, DriveForce = 4800f, TargetSpeed = 15f, SteerRadians = 0.06f;
     private static readonly int RayMask = Engine.Physics.Physics.AllLayers
-        & ~(1 << PhysicsLayers.Vehicle) & ~(1 << PhysicsLayers.Zombie) & ~(1 << PhysicsLayers.Ragdoll);
+        & ~(1 << Layers.Vehicle) & ~(1 << Layers.Zombie) & ~(1 << Layers.Ragdoll);
 
     private readonly Vector3[] wheels =
     {

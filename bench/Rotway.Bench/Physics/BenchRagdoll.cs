@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
+using Rotway.Game.Shared;
 
 namespace Rotway.Bench.Physics;
 
@@ -11,7 +12,7 @@ internal static class BenchRagdoll
     {
         var root = new SceneObject("zombie");
         root.Transform.Position = feet;
-        var builder = new RagdollBuilder();
+        var builder = new RagdollBuilder(Layers.Ragdoll);
         var pelvis = Bone("pelvis", root.Transform, new Vector3(0f, 1f, 0f));
         pelvis.Object.Add<BoxCollider>().Size = new Vector3(0.35f, 0.2f, 0.22f);
         var pelvisBody = builder.AddPart(pelvis, 12f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
+using Rotway.Game.Shared;
 
 namespace Rotway.Bench.Physics;
 
@@ -28,7 +29,7 @@ internal static class BenchScene
         BenchRagdoll.Build(new Vector3(30f, 0f, 30f), physical: true);
         for (int i = 0; i < Triggers; i++)
         {
-            var zone = new SceneObject($"trigger{i}") { Layer = PhysicsLayers.Trigger };
+            var zone = new SceneObject($"trigger{i}") { Layer = Layers.Trigger };
             zone.Transform.Position = new Vector3(-70f + i * 15f, 1.5f, -20f);
             var box = zone.Add<BoxCollider>();
             box.Size = new Vector3(4f, 3f, 4f);
@@ -39,7 +40,7 @@ internal static class BenchScene
 
     private static void BoxGround(float size)
     {
-        var ground = new SceneObject("ground") { Layer = PhysicsLayers.Ground };
+        var ground = new SceneObject("ground") { Layer = Layers.Ground };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var box = ground.Add<BoxCollider>();
         box.Size = new Vector3(size, 1f, size);
@@ -63,7 +64,7 @@ internal static class BenchScene
             indices[k++] = a; indices[k++] = c; indices[k++] = b;
             indices[k++] = b; indices[k++] = c; indices[k++] = d;
         }
-        var ground = new SceneObject("ground") { Layer = PhysicsLayers.Ground };
+        var ground = new SceneObject("ground") { Layer = Layers.Ground };
         var mesh = ground.Add<MeshCollider>();
         mesh.SetMesh(vertices, indices);
         mesh.Material = new PhysicsMaterial(0.9f, 0f);
@@ -89,12 +90,12 @@ internal static class BenchScene
 
     private static void Car(Vector3 position)
     {
-        var car = new SceneObject("car") { Layer = PhysicsLayers.Vehicle };
+        var car = new SceneObject("car") { Layer = Layers.Vehicle };
         car.Transform.Position = position;
         var body = car.Add<Rigidbody>();
         body.Mass = 1200f;
         body.AngularDrag = 0.6f;
-        var chassis = new SceneObject("chassis", car.Transform) { Layer = PhysicsLayers.Vehicle };
+        var chassis = new SceneObject("chassis", car.Transform) { Layer = Layers.Vehicle };
         chassis.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         var box = chassis.Add<BoxCollider>();
         box.Size = new Vector3(1.8f, 0.5f, 4.2f);
@@ -105,7 +106,7 @@ internal static class BenchScene
 
     private static void Walker(int index, Vector3 feet, Rng random)
     {
-        var walker = new SceneObject($"walker{index}") { Layer = PhysicsLayers.Zombie };
+        var walker = new SceneObject($"walker{index}") { Layer = Layers.Zombie };
         walker.Transform.Position = feet + new Vector3(0f, 0.9f, 0f);
         var body = walker.Add<Rigidbody>();
         body.Mass = 75f;

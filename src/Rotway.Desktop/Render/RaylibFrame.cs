@@ -36,7 +36,7 @@ internal static class RaylibFrame
 
     /// <summary>GL's perspective projection (clip depth -1..1), in Raylib's layout.</summary>
     public static Matrix4x4 Projection(float fieldOfViewDegrees, float aspect, float near, float far) =>
-        Raymath.MatrixPerspective(fieldOfViewDegrees * (MathF.PI / 180f), aspect, near, far);
+        Raymath.MatrixPerspective(float.DegreesToRadians(fieldOfViewDegrees), aspect, near, far);
 
     /// <summary>Starts a 3D pass from <paramref name="camera"/>: Raylib's 2D projection is pushed and comes back in <see cref="End3D"/>.</summary>
     public static void Begin3D(in CameraView camera, float aspect) =>

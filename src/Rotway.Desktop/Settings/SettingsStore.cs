@@ -48,8 +48,7 @@ internal sealed class SettingsStore
             log($"Settings: cannot read {Path} ({e.Message}); using defaults.");
             return new DesktopSettings();
         }
-        string aside = SetAside();
-        log($"Settings: {Path} is damaged ({problem}); kept it as {aside} and started from defaults.");
+        log($"Settings: {DamagedFile.SetAside(Path, problem ?? "unreadable")} Starting from defaults.");
         return new DesktopSettings();
     }
 
@@ -68,24 +67,5 @@ internal sealed class SettingsStore
             log($"Settings: cannot write {Path} ({e.Message}); changes last until the game closes.");
             return false;
         }
-    }
-
-    private string SetAside()
-    {
-        for (int n = 1; n < 1000; n++)
-        {
-            string aside = $"{Path}.corrupt-{n}";
-            if (File.Exists(aside)) continue;
-            try
-            {
-                File.Move(Path, aside);
-            }
-            catch (IOException)
-            {
-                continue; // taken meanwhile: try the next number
-            }
-            return aside;
-        }
-        return "(nowhere: it could not be renamed)";
     }
 }

@@ -21,7 +21,7 @@ internal sealed class OrbitingCamera : Component
     {
         if (Target is null) return;
         yaw = (yaw + Speed * Time.Delta) % 360f;
-        float a = yaw * (MathF.PI / 180f);
+        float a = float.DegreesToRadians(yaw);
         var focus = Target.Position + new Vector3(0f, 0.8f, 0f);
         var eye = focus + new Vector3(MathF.Sin(a) * Distance, Height, MathF.Cos(a) * Distance);
         Transform.Position = eye;

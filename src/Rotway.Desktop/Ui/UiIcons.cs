@@ -71,7 +71,7 @@ internal static class UiIcons
 
     private static Vector2 Polar(float degrees, float radius)
     {
-        float a = degrees * (MathF.PI / 180f);
+        float a = float.DegreesToRadians(degrees);
         return new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
     }
 

@@ -83,12 +83,10 @@ public abstract class BodyPoseDriver : PoseDriver
     protected virtual void OnBound() { }
 
     /// <summary>One cycle's travel for these proportions: by default two sweeps of the straight leg through <see cref="LegSwing"/> either side.</summary>
-    protected virtual float MeasureStride(BodyProportions body) => 4f * (body.ThighLength + body.ShinLength) * MathF.Sin(LegSwing * DegToRad);
+    protected virtual float MeasureStride(BodyProportions body) => 4f * (body.ThighLength + body.ShinLength) * MathF.Sin(float.DegreesToRadians(LegSwing));
 
     /// <summary>How far the hips sink below their rest height when both straight legs are <paramref name="degrees"/> from upright.</summary>
-    protected float HipsDrop(float degrees) => (Proportions.ThighLength + Proportions.ShinLength) * (1f - MathF.Cos(degrees * DegToRad));
-
-    protected const float DegToRad = MathF.PI / 180f;
+    protected float HipsDrop(float degrees) => (Proportions.ThighLength + Proportions.ShinLength) * (1f - MathF.Cos(float.DegreesToRadians(degrees)));
 
     /// <summary>Stops the actions in progress and clears smoothed weights (rebind).</summary>
     protected virtual void StopActions() { }

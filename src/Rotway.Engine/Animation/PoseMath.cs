@@ -29,6 +29,4 @@ public static class PoseMath
         if (timeConstant <= 0f) return target;
         return target + (current - target) * MathF.Exp(-deltaTime / timeConstant);
     }
-
-    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

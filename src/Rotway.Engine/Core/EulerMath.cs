@@ -5,12 +5,9 @@ namespace Rotway.Engine.Core;
 /// <summary>Conversions between quaternions and the engine's Euler angles (degrees, roll then pitch then yaw).</summary>
 public static class EulerMath
 {
-    private const float Deg = 180f / MathF.PI;
-    private const float Rad = MathF.PI / 180f;
-
     /// <summary>A rotation from Euler angles in degrees: X pitch, Y yaw, Z roll.</summary>
     public static Quaternion FromEuler(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * Rad, degrees.X * Rad, degrees.Z * Rad);
+        Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(degrees.Y), float.DegreesToRadians(degrees.X), float.DegreesToRadians(degrees.Z));
 
     /// <summary>A rotation from Euler angles in degrees.</summary>
     public static Quaternion FromEuler(float pitch, float yaw, float roll) => FromEuler(new Vector3(pitch, yaw, roll));
@@ -35,7 +32,7 @@ public static class EulerMath
             yaw = MathF.Atan2(-right.Z, right.X);
             roll = 0f;
         }
-        return new Vector3(Wrap(pitch * Deg), Wrap(yaw * Deg), Wrap(roll * Deg));
+        return new Vector3(Wrap(float.RadiansToDegrees(pitch)), Wrap(float.RadiansToDegrees(yaw)), Wrap(float.RadiansToDegrees(roll)));
     }
 
     /// <summary>An angle in degrees brought into [0, 360).</summary>
@@ -76,6 +73,6 @@ public static class EulerMath
     {
         float denominator = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
         if (denominator < 1e-15f) return 0f;
-        return MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / denominator, -1f, 1f)) * Deg;
+        return float.RadiansToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / denominator, -1f, 1f)));
     }
 }

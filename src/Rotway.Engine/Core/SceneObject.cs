@@ -28,7 +28,7 @@ public sealed partial class SceneObject : ILive
     /// <summary>Name, for finding and for the log.</summary>
     public string Name { get; set; }
 
-    /// <summary>Tag such as "Player", "Vehicle" or "Human"; "Untagged" by default.</summary>
+    /// <summary>Tag such as "Player" or "MainCamera"; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics and rendering layer, 0 to 31.</summary>

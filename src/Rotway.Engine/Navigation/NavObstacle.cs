@@ -20,7 +20,7 @@ public sealed record NavObstacle(Vector3[] Footprint)
     internal static Vector3[] BoxCorners(Vector3 centre, float halfX, float halfZ, float yawDegrees)
     {
         // Positive yaw turns +Z towards +X, as every transform does.
-        float yaw = yawDegrees * (MathF.PI / 180f);
+        float yaw = float.DegreesToRadians(yawDegrees);
         var right = new Vector3(MathF.Cos(yaw), 0f, -MathF.Sin(yaw)) * halfX;
         var forward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)) * halfZ;
         return new[] { centre - right - forward, centre + right - forward, centre + right + forward, centre - right + forward };

@@ -5,7 +5,6 @@ namespace Rotway.Engine.Navigation;
 // Following the path, keeping apart, and moving along the surface.
 public sealed partial class NavigationSystem
 {
-    private const float DegreesToRadians = MathF.PI / 180f;
 
     /// <summary>Pulls the next corners, measures the distance left and sets the path velocity, braking to stop on arrival.</summary>
     private void FollowPath(NavAgent a)
@@ -72,7 +71,7 @@ public sealed partial class NavigationSystem
             dvz *= maxChange / dvl;
         }
         float nvx = cvx + dvx, nvz = cvz + dvz;
-        LimitTurn(cvx, cvz, ref nvx, ref nvz, a.AngularSpeed * DegreesToRadians * dt);
+        LimitTurn(cvx, cvz, ref nvx, ref nvz, float.DegreesToRadians(a.AngularSpeed) * dt);
 
         var p = a.Position;
         int t = query!.MoveAlongSurface(a.Triangle, p.X, p.Z, p.X + nvx * dt, p.Z + nvz * dt, a.AreaMask,
@@ -153,7 +152,7 @@ public sealed partial class NavigationSystem
         float delta = wanted - current;
         if (delta > MathF.PI) delta -= MathF.Tau;
         else if (delta < -MathF.PI) delta += MathF.Tau;
-        float maxTurn = a.AngularSpeed * DegreesToRadians * dt;
+        float maxTurn = float.DegreesToRadians(a.AngularSpeed) * dt;
         float yaw = current + Math.Clamp(delta, -maxTurn, maxTurn);
         a.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
     }

@@ -4,7 +4,7 @@ namespace Rotway.Engine.Physics;
 
 /// <summary>
 /// One side's view of a collision between two bodies. Velocities are those at the moment the contact began,
-/// before the solver pushed the bodies apart ("a walker hit by a car at 10 m/s" sees 10 m/s); for an exit they
+/// before the solver pushed the bodies apart ("a body hit at 10 m/s" sees 10 m/s); for an exit they
 /// are the velocities when the contact ended. Valid for as long as the caller keeps it (it is a copy).
 /// </summary>
 public readonly struct Contact

@@ -8,7 +8,7 @@ namespace Rotway.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>True while <see cref="Prebuild"/> builds a switched-off copy: all its components count as in play, the
-    /// ones switched off too (a ragdoll's colliders wait switched off for the zombie's death).</summary>
+    /// ones switched off too (a ragdoll's colliders wait switched off for its character's death).</summary>
     [ThreadStatic] private static bool prebuilding;
 
     private readonly List<Rigidbody> prebuildBodies = new(16);

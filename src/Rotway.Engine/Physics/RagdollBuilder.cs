@@ -4,7 +4,7 @@ using Rotway.Engine.Core;
 namespace Rotway.Engine.Physics;
 
 /// <summary>
-/// Turns an existing hierarchy of parts (a zombie model) into a ragdoll: a <see cref="Rigidbody"/> on each part,
+/// Turns an existing hierarchy of parts (a character model) into a ragdoll: a <see cref="Rigidbody"/> on each part,
 /// a <see cref="BallSocketJoint"/> to its parent part, all in one collision group so the parts never hit each
 /// other, all on one layer. Add the colliders to the part objects yourself (any shapes; a collider on a child
 /// that is not a part belongs to the nearest part above it). Build with the model in its rest pose.
@@ -15,7 +15,7 @@ public sealed class RagdollBuilder
     private readonly int layer;
 
     /// <summary>Starts a ragdoll whose parts go on <paramref name="layer"/>.</summary>
-    public RagdollBuilder(int layer = PhysicsLayers.Ragdoll)
+    public RagdollBuilder(int layer = PhysicsLayers.Default)
     {
         this.layer = layer;
         Group = EngineContext.Current.GetSystem<PhysicsWorld>().NewCollisionGroup();

@@ -105,7 +105,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>No rotation about world Z.</summary>
     public bool FreezeRotationZ { get => freezeZ; set { freezeZ = value; ApplyAllowedMotion(); } }
 
-    /// <summary>No rotation at all (a walker that stays upright).</summary>
+    /// <summary>No rotation at all (a character that stays upright).</summary>
     public bool FreezeRotation
     {
         get => freezeX && freezeY && freezeZ;

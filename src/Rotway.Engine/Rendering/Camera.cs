@@ -53,7 +53,7 @@ public sealed class Camera : Component
     {
         get
         {
-            float fov = Math.Clamp(FieldOfView, 1f, 179f) * (MathF.PI / 180f);
+            float fov = float.DegreesToRadians(Math.Clamp(FieldOfView, 1f, 179f));
             float near = MathF.Max(1e-3f, Near);
             float far = MathF.Max(near + 1e-3f, Far);
             return Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fov, Aspect, near, far);

@@ -62,7 +62,7 @@ public sealed partial class ParticleSystem
             {
                 var disc = rng.InsideUnitCircle * ShapeRadius;
                 local = new Vector3(disc.X, 0f, disc.Y);
-                float spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * (MathF.PI / 180f));
+                float spread = MathF.Tan(float.DegreesToRadians(Math.Clamp(ConeAngle, 0f, 89f)));
                 var tilt = rng.InsideUnitCircle * spread;
                 direction = Vector3.Normalize(new Vector3(tilt.X, 1f, tilt.Y));
                 break;

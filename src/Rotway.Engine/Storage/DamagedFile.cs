@@ -1,13 +1,18 @@
 namespace Rotway.Engine.Storage;
 
-/// <summary>Moves a file that could not be read out of the way, keeping it for a person to inspect.</summary>
-internal static class DamagedFile
+/// <summary>
+/// Moves a file that could not be read out of the way, keeping it for a person to inspect: the one way the
+/// preferences, their backup and the desktop's settings set a damaged file aside.
+/// </summary>
+public static class DamagedFile
 {
-    private const int MaxSuffix = 100_000;
+    /// <summary>The highest N tried for <c>path.corrupt-N</c>; past it the file stays where it is.</summary>
+    public const int MaxSuffix = 1000;
 
     /// <summary>
-    /// Renames <paramref name="path"/> to <c>path.corrupt-N</c> with the first free N and
-    /// returns the log line that says so, or why the rename failed.
+    /// Renames <paramref name="path"/> (a file, or a folder standing where the file belongs) to
+    /// <c>path.corrupt-N</c> with the first free N from 1 to <see cref="MaxSuffix"/>, and returns the log line that
+    /// names the file, <paramref name="reason"/> and where it went, or why it could not be moved. Never throws for I/O errors.
     /// </summary>
     public static string SetAside(string path, string reason)
     {

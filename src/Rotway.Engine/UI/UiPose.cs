@@ -24,7 +24,7 @@ internal readonly struct UiPose
         ScreenPivot = screenPivot;
         Scale = scale;
         RotationDegrees = rotationDegrees;
-        float radians = rotationDegrees * (MathF.PI / 180f);
+        float radians = float.DegreesToRadians(rotationDegrees);
         cos = MathF.Cos(radians);
         sin = MathF.Sin(radians);
     }

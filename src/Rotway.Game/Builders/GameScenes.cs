@@ -1,6 +1,7 @@
 using Rotway.Engine.Core;
-using Rotway.Game.Shared;
+using Rotway.Engine.Physics;
 using Rotway.Game.Builders.Placeholders;
+using Rotway.Game.Shared;
 
 // The scene builders' folder is not called Scenes: a namespace of that name would hide the engine's Scenes class
 // from every other namespace of the game.
@@ -16,15 +17,23 @@ public static class GameScenes
 
     /// <summary>
     /// A registry of the four scenes, for a host to open scene 0 (or any other) from. Every scene of the run
-    /// reads <paramref name="options"/> (the defaults when null) through <see cref="GameOptions.Current"/>.
+    /// reads <paramref name="options"/> (the defaults when null) through <see cref="GameOptions.Current"/>, and
+    /// names the game's layers in its run (<see cref="Layers.Name"/>) before it builds, whichever scene a run
+    /// starts at.
     /// </summary>
     public static SceneRegistry Registry(GameOptions? options = null)
     {
         var run = options ?? GameOptions.Default;
         return new SceneRegistry()
-            .Add(Logo, "Logo", scene => { run.Apply(); LogoScene.Build(scene); })
-            .Add(Garage, "Garage", scene => { run.Apply(); GarageScene.Build(scene); })
-            .Add(Level, "Level", scene => { run.Apply(); return LevelScene.Build(scene); })
-            .Add(Loading, "Loading", scene => { run.Apply(); LoadingScene.Build(scene); });
+            .Add(Logo, "Logo", scene => { Begin(run); LogoScene.Build(scene); })
+            .Add(Garage, "Garage", scene => { Begin(run); GarageScene.Build(scene); })
+            .Add(Level, "Level", scene => { Begin(run); return LevelScene.Build(scene); })
+            .Add(Loading, "Loading", scene => { Begin(run); LoadingScene.Build(scene); });
+    }
+
+    private static void Begin(GameOptions run)
+    {
+        run.Apply();
+        Layers.Name(LayerNames.Current);
     }
 }

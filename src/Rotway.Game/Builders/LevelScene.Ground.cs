@@ -4,6 +4,7 @@ using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Builders.LevelParts;
 using Rotway.Game.Level;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders;
 
@@ -21,7 +22,7 @@ public sealed partial class LevelScene
         {
             var chunk = chunks[i];
             var piece = StaticPiece(chunk.Surface.Name, roadRoot.Transform, chunk.Surface, castShadows: false);
-            piece.Layer = PhysicsLayers.Ground;
+            piece.Layer = Layers.Ground;
             piece.Add<MeshCollider>().SetMesh(chunk.ColliderVertices, chunk.ColliderIndices);
             StaticPiece(chunk.Markings.Name, piece.Transform, chunk.Markings, castShadows: false);
             if (chunk.Deck is not null) StaticPiece(chunk.Deck.Name, piece.Transform, chunk.Deck, castShadows: true);
@@ -33,7 +34,7 @@ public sealed partial class LevelScene
         {
             var chunk = terrain[i];
             var piece = StaticPiece(chunk.Render.Name, terrainRoot.Transform, chunk.Render, castShadows: false);
-            piece.Layer = PhysicsLayers.Ground;
+            piece.Layer = Layers.Ground;
             piece.Add<MeshCollider>().SetMesh(chunk.ColliderVertices, chunk.ColliderIndices);
         }
     }
@@ -53,7 +54,7 @@ public sealed partial class LevelScene
         for (int i = 0; i < level.Water.Count; i++)
         {
             var volume = level.Water[i];
-            var obj = new SceneObject("Water " + volume.Name, waterRoot.Transform) { Layer = PhysicsLayers.Trigger };
+            var obj = new SceneObject("Water " + volume.Name, waterRoot.Transform) { Layer = Layers.Trigger };
             obj.Add<WaterZone>().Volume = volume;
             obj.Add<WaterDeath>();
 

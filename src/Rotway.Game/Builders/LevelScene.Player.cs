@@ -28,6 +28,7 @@ public sealed partial class LevelScene
     {
         var rigObject = new SceneObject("CameraRig");
         rig = rigObject.Add<CameraRig>();
+        rig.CollisionMask = Layers.CameraBlockers;
         var cameraObject = new SceneObject("Camera", rigObject.Transform) { Tag = Tags.MainCamera };
         var camera = cameraObject.Add<Camera>();
         camera.FieldOfView = 60f;

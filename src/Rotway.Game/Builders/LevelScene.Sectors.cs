@@ -75,7 +75,7 @@ public sealed partial class LevelScene
     /// <summary>A chest facing the oncoming car, with a trigger the car drives into (the model brings the beam that shows it from afar).</summary>
     private SceneObject BuildChest(ChestData data, Transform parent)
     {
-        var obj = new SceneObject(data.IsFinal ? "Final chest" : "Chest " + data.Id.ToString(CultureInfo.InvariantCulture), parent) { Layer = PhysicsLayers.Trigger };
+        var obj = new SceneObject(data.IsFinal ? "Final chest" : "Chest " + data.Id.ToString(CultureInfo.InvariantCulture), parent) { Layer = Layers.Trigger };
         obj.Transform.SetPositionAndRotation(data.Position, Yaw(level.Road.PoseAt(data.At).YawDegrees));
         var chest = obj.Add<Chest>();
         chest.id = data.Id;
@@ -92,7 +92,7 @@ public sealed partial class LevelScene
     /// <summary>The end of a sector: a trigger across the whole stretch between the side barriers, under a numbered gate.</summary>
     private void BuildGate(GateData gate, string nextName, Transform parent)
     {
-        var obj = new SceneObject($"Gate {gate.Id.ToString(CultureInfo.InvariantCulture)} {nextName}", parent) { Layer = PhysicsLayers.Trigger };
+        var obj = new SceneObject($"Gate {gate.Id.ToString(CultureInfo.InvariantCulture)} {nextName}", parent) { Layer = Layers.Trigger };
         obj.Transform.SetPositionAndRotation(gate.Pose.Position, Yaw(gate.Pose.YawDegrees));
         obj.Add<TriggerSector>().id = gate.Id;
         var trigger = obj.Add<BoxCollider>();

@@ -2,8 +2,8 @@ using Rotway.Engine.Core;
 using Rotway.Game.Builders.LevelParts;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Level;
-using Rotway.Game.Level.Hud;
 using Rotway.Game.Level;
+using Rotway.Game.Level.Hud;
 using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders;

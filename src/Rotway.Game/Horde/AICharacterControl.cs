@@ -85,15 +85,8 @@ public partial class AICharacterControl : Component, IRagdollSwitch, ICollisionH
     /// <summary>Seconds until the next bite.</summary>
     public float attackTimer;
 
-    private readonly List<Rigidbody> ragdollBodies = new(12);
-    private readonly List<Collider> ragdollColliders = new(12);
+    private readonly RagdollParts ragdoll = new();
     private readonly List<Rigidbody> meatBodies = new(16);
-    private bool ragdollFound;
 
     private float BiteDamage => skeleton ? 0.15f : 0.05f;
-
-    // Calls into the corpse clean-up, written where those components live (AICharacterControl.CleanUpCalls.cs).
-    partial void CallSetDestroy(float seconds);
-
-    partial void CallResetMeat(SceneObject meat);
 }

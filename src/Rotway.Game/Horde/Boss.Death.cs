@@ -36,27 +36,5 @@ public sealed partial class Boss
     }
 
     /// <summary>False: the ragdoll's bodies kinematic and its colliders off (animated); true: the reverse (it falls).</summary>
-    public void DisableRagdoll(bool active)
-    {
-        if (!ragdollFound && playerRoot is not null)
-        {
-            ragdollFound = true;
-            playerRoot.Object.GetAll(ragdollBodies, inChildren: true, includeInactive: true);
-            playerRoot.Object.GetAll(ragdollColliders, inChildren: true, includeInactive: true);
-        }
-        if (active)
-        {
-            for (int i = 0; i < ragdollColliders.Count; i++) ragdollColliders[i].Enabled = true;
-            for (int i = 0; i < ragdollBodies.Count; i++)
-            {
-                ragdollBodies[i].IsKinematic = false;
-                ragdollBodies[i].WakeUp();
-            }
-        }
-        else
-        {
-            for (int i = 0; i < ragdollBodies.Count; i++) ragdollBodies[i].IsKinematic = true;
-            for (int i = 0; i < ragdollColliders.Count; i++) ragdollColliders[i].Enabled = false;
-        }
-    }
+    public void DisableRagdoll(bool active) => ragdoll.Switch(playerRoot, active);
 }

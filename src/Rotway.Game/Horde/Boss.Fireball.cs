@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Core;
-using Rotway.Engine.Physics;
+using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 
 namespace Rotway.Game.Horde;
@@ -62,6 +62,6 @@ public sealed partial class Boss
 
         // The boss's own fire must not stop its fireball.
         var projectile = effect.GetInChildren<FireProjectile>();
-        if (projectile is not null) projectile.CollisionMask &= ~(1 << PhysicsLayers.NameToLayer("FireLayer"));
+        if (projectile is not null) projectile.CollisionMask &= ~(1 << Layers.FireLayer);
     }
 }

@@ -74,9 +74,7 @@ public sealed partial class Boss : Component, IRagdollSwitch, ICollisionHandler,
     public SceneObject? currentPrefabObject;
     public FireEffect? currentPrefabScript;
 
-    private readonly List<Rigidbody> ragdollBodies = new(12);
-    private readonly List<Collider> ragdollColliders = new(12);
-    private bool ragdollFound;
+    private readonly RagdollParts ragdoll = new();
     private Sequence? throwing;
 
     protected override void OnCreate()

@@ -45,7 +45,7 @@ public sealed partial class ThirdPersonCharacter
 
     private void ApplyExtraTurnRotation()
     {
-        float turnSpeed = Lerp(m_StationaryTurnSpeed, m_MovingTurnSpeed, m_ForwardAmount);
+        float turnSpeed = float.Lerp(m_StationaryTurnSpeed, m_MovingTurnSpeed, Math.Clamp(m_ForwardAmount, 0f, 1f));
         Transform.Rotate(new Vector3(0f, m_TurnAmount * turnSpeed * Time.Delta, 0f));
     }
 
@@ -85,6 +85,4 @@ public sealed partial class ThirdPersonCharacter
         clips[n] = clips[0];
         clips[0] = clip;
     }
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 }

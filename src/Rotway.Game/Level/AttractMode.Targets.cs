@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Level;
 
@@ -84,7 +85,7 @@ public sealed partial class AttractMode
         }
         // The living zombies' capsules are on the zombie layer: a sphere query finds the near ones without
         // walking the whole scene.
-        int count = Physics.OverlapSphere(car!.Transform.Position, ZombieSearchRadius, nearby, 1 << PhysicsLayers.Zombie);
+        int count = Physics.OverlapSphere(car!.Transform.Position, ZombieSearchRadius, nearby, 1 << Layers.Zombie);
         for (int i = 0; i < count; i++)
         {
             var zombie = nearby[i].Object.Get<AICharacterControl>();

@@ -99,7 +99,7 @@ public sealed partial class AttractMode : Component, ICarInput
     {
         var local = driven.Transform.InverseTransformPoint(point);
         distance = MathF.Sqrt(local.X * local.X + local.Z * local.Z);
-        return MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)) * 180f / MathF.PI;
+        return float.RadiansToDegrees(MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f)));
     }
 
     /// <summary>Degrees between the car's heading and <paramref name="point"/>, flat; <paramref name="distance"/> in metres.</summary>
@@ -133,6 +133,10 @@ public sealed partial class AttractMode : Component, ICarInput
         for (int i = 0; i < samples.Length; i++) path.Add(samples[i].Position);
         pilot = car.Object.Add<Autopilot>();
         pilot.TargetSpeed = TargetSpeed;
+        pilot.ObstacleMask = Layers.PilotObstacles;
+        pilot.GroundMask = Layers.PilotGround;
+        pilot.FireMask = Layers.PilotTargets;
+        pilot.FireTag = Tags.Human;
         pilot.FireConeDegrees = 30f;
         pilot.FireRange = 70f;
         pilot.SetPath(path);

@@ -67,10 +67,10 @@ public sealed partial class GameManager
     private void Scaling()
     {
         float dt = Time.RealDelta;
-        Time.Scale = VectorMath.Lerp(Time.Scale, 0f, 2f * dt);
-        SetMusicVolume(VectorMath.Lerp(Time.Scale, 0f, 2f * dt));
+        Time.Scale = float.Lerp(Time.Scale, 0f, Math.Clamp(2f * dt, 0f, 1f));
+        SetMusicVolume(float.Lerp(Time.Scale, 0f, Math.Clamp(2f * dt, 0f, 1f)));
         if (carMixer is not null && carMixer.GetFloat("CarVolume", out float carVolume))
-            carMixer.SetFloat("CarVolume", VectorMath.Lerp(carVolume, -80f, 2f * dt));
+            carMixer.SetFloat("CarVolume", float.Lerp(carVolume, -80f, Math.Clamp(2f * dt, 0f, 1f)));
         if (Time.Scale >= 0.2f) return;
 
         StartSequence(CheckInternetConnectionForBtns());

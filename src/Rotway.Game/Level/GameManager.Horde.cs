@@ -7,7 +7,8 @@ public sealed partial class GameManager
 {
     private readonly List<DestroyGameObject> cleanUps = new(64);
 
-    partial void ReturnTheHorde()
+    /// <summary>Every clean-up component in the scene hands its zombie back to the pool next frame.</summary>
+    private void ReturnTheHorde()
     {
         cleanUps.Clear();
         Scene.FindAll(cleanUps);

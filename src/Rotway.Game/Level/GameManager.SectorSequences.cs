@@ -93,7 +93,4 @@ public sealed partial class GameManager
         if (score) ScorePlus();
         LoadingManager.LoadScene(1);
     }
-
-    /// <summary>Every clean-up component in the scene hands its zombie back to the pool next frame.</summary>
-    partial void ReturnTheHorde();
 }

@@ -38,9 +38,6 @@ public static class VectorMath
         return delta;
     }
 
-    /// <summary>Linear interpolation with t clamped to [0, 1].</summary>
-    public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
-
     /// <summary>An angle brought into [0, 360).</summary>
     public static float Wrap(float degrees) => Rotway.Engine.Core.EulerMath.Wrap(degrees);
 }

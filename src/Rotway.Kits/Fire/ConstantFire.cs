@@ -1,6 +1,6 @@
 namespace Rotway.Kits.Fire;
 
-/// <summary>A fire that burns in place on the ground (the boss's ground fire).</summary>
+/// <summary>A fire that burns in place on the ground.</summary>
 public sealed class ConstantFire : FireEffect
 {
 }

@@ -3,7 +3,7 @@ using Rotway.Engine.Core;
 namespace Rotway.Kits.Traffic;
 
 /// <summary>
-/// Marks a spawn point while the level is authored: its <see cref="radius"/> is how far around it zombies may
+/// Marks a spawn point while the level is authored: its <see cref="radius"/> is how far around it characters may
 /// appear, and <see cref="color"/> how the debug overlay draws it.
 /// </summary>
 public sealed class SpawnPointMarker : Component

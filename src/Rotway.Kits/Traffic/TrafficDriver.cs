@@ -7,7 +7,7 @@ namespace Rotway.Kits.Traffic;
 /// <summary>
 /// Drives a traffic vehicle along waypoint nodes with its own simple car physics: it accelerates to a cruising
 /// speed, steers at a limited rate towards the next node (offset to its lane), follows the ground, and brakes for
-/// whatever stands in front of it. Its body is kinematic, so the zombies feel it and the world does not stop it.
+/// whatever stands in front of it. Its body is kinematic, so what it hits feels it and the world does not stop it.
 /// </summary>
 public sealed class TrafficDriver : Component
 {
@@ -28,8 +28,11 @@ public sealed class TrafficDriver : Component
     public float turnRate = 60f;
     public float lookAhead = 12f;
     public float arriveDistance = 3f;
-    public int obstacleMask = ~((1 << PhysicsLayers.Ground) | (1 << PhysicsLayers.Trigger) | (1 << PhysicsLayers.IgnoreRaycast));
-    public int groundMask = 1 << PhysicsLayers.Ground | 1;
+    /// <summary>Layers whose things ahead make it brake; everything but "Ignore Raycast" unless the game says otherwise.</summary>
+    public int obstacleMask = Physics.DefaultRaycastLayers;
+
+    /// <summary>Layers it keeps its wheels on; the default layer unless the game says more.</summary>
+    public int groundMask = 1 << PhysicsLayers.Default;
 
     /// <summary>Current speed, m/s.</summary>
     public float Speed { get; private set; }
@@ -67,7 +70,7 @@ public sealed class TrafficDriver : Component
             return;
         }
 
-        float wantedYaw = MathF.Atan2(flat.X, flat.Z) * 180f / MathF.PI;
+        float wantedYaw = float.RadiansToDegrees(MathF.Atan2(flat.X, flat.Z));
         float yaw = Transform.EulerAngles.Y;
         float delta = (wantedYaw - yaw) % 360f;
         if (delta > 180f) delta -= 360f;

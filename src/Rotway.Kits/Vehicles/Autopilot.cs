@@ -7,7 +7,7 @@ namespace Rotway.Kits.Vehicles;
 /// <summary>
 /// Drives the car it sits on along a path (the road's centre line): pure pursuit of a point a speed-dependent
 /// distance ahead, a target speed lowered for the bends coming up, a short reverse when stuck, and a
-/// <see cref="WantsFire"/> flag when something tagged "Human" is ahead within range. While enabled it is the
+/// <see cref="WantsFire"/> flag when something tagged <see cref="FireTag"/> is ahead within range. While enabled it is the
 /// car's <see cref="CarController.InputSource"/>. Runs benchmarks, soak runs and the attract mode.
 /// </summary>
 public sealed partial class Autopilot : Component, ICarInput
@@ -33,11 +33,14 @@ public sealed partial class Autopilot : Component, ICarInput
     /// <summary>Scaled seconds it backs up for.</summary>
     public float ReverseSeconds = 1.2f;
 
-    /// <summary>Layers of what it steers round (props, parked and driving wrecks); ground, zombies and triggers are not.</summary>
-    public int ObstacleMask = (1 << PhysicsLayers.Default) | (1 << PhysicsLayers.Vehicle);
+    /// <summary>Layers of what it steers round (props, wrecks); the default layer unless the game says more.</summary>
+    public int ObstacleMask = 1 << PhysicsLayers.Default;
 
-    /// <summary>Layers it drives on: a lane without them under it (a bank, the edge of a span) is not taken.</summary>
-    public int GroundMask = (1 << PhysicsLayers.Ground) | (1 << PhysicsLayers.Default);
+    /// <summary>
+    /// Layers it drives on: a lane without them under it (a bank, the edge of a span) is not taken. Everything but
+    /// "Ignore Raycast" unless the game says otherwise.
+    /// </summary>
+    public int GroundMask = Physics.DefaultRaycastLayers;
 
     /// <summary>Metres a lane's ground may lie under the path's height and still be driven.</summary>
     public float MaxDrop = 1.5f;
@@ -51,17 +54,17 @@ public sealed partial class Autopilot : Component, ICarInput
     /// <summary>Speed, m/s, it slows to while moving over to a lane more than two metres from where it is.</summary>
     public float LaneChangeSpeed = 7f;
 
-    /// <summary>Metres within which a "Human" ahead makes it want to fire.</summary>
+    /// <summary>Metres within which a target ahead makes it want to fire.</summary>
     public float FireRange = 60f;
 
-    /// <summary>Half-angle of the cone ahead, degrees, in which a "Human" makes it want to fire.</summary>
+    /// <summary>Half-angle of the cone ahead, degrees, in which a target makes it want to fire.</summary>
     public float FireConeDegrees = 12f;
 
-    /// <summary>Layers searched for targets.</summary>
-    public int FireMask = (1 << PhysicsLayers.Zombie) | (1 << PhysicsLayers.Default);
+    /// <summary>Layers searched for targets; everything but "Ignore Raycast" unless the game narrows it.</summary>
+    public int FireMask = Physics.DefaultRaycastLayers;
 
-    /// <summary>The tag of what it fires at.</summary>
-    public string FireTag = "Human";
+    /// <summary>The tag of what it fires at (on the object or its root); empty, the default, fires at nothing.</summary>
+    public string FireTag = "";
 
     private const float BendWindow = 15f;
     private const float BendStep = 5f;
@@ -195,7 +198,7 @@ public sealed partial class Autopilot : Component, ICarInput
         if (distanceSq < 1e-4f) return 0f;
         if (z < 0.5f) return x >= 0f ? 1f : -1f; // the aim is behind: full lock towards it
         float curvature = 2f * x / distanceSq;
-        float wheelAngle = MathF.Atan(driven.Stats.WheelBase * curvature) * (180f / MathF.PI);
+        float wheelAngle = float.RadiansToDegrees(MathF.Atan(driven.Stats.WheelBase * curvature));
         float maxAngle = Steering.MaxAngle(speed, driven.Stats);
         return Math.Clamp(wheelAngle / MathF.Max(maxAngle, 0.1f), -1f, 1f);
     }
@@ -246,9 +249,10 @@ public sealed partial class Autopilot : Component, ICarInput
 
     private bool LooksAtTarget(CarController driven)
     {
+        if (string.IsNullOrEmpty(FireTag)) return false;
         var origin = driven.Transform.Position;
         var forward = driven.Transform.Forward;
-        float cosCone = MathF.Cos(FireConeDegrees * (MathF.PI / 180f));
+        float cosCone = MathF.Cos(float.DegreesToRadians(FireConeDegrees));
         int count = Physics.OverlapSphere(origin, FireRange, nearby, FireMask);
         bool found = false;
         for (int i = 0; i < count && !found; i++)

@@ -54,11 +54,10 @@ public sealed class CameraRig : Component
     public float TeleportDistance = 15f;
 
     /// <summary>
-    /// Layers that block the view: everything but zombies, ragdolls, vehicles, the player, triggers and
-    /// "Ignore Raycast" (a zombie between car and camera should not yank the camera in).
+    /// Layers that block the view and pull the camera in; everything but "Ignore Raycast" unless the game leaves out
+    /// what should not yank the camera (the car itself, things that walk or drive between car and camera).
     /// </summary>
-    public int CollisionMask = ~((1 << PhysicsLayers.Zombie) | (1 << PhysicsLayers.Ragdoll) | (1 << PhysicsLayers.Vehicle)
-        | (1 << PhysicsLayers.Player) | (1 << PhysicsLayers.Trigger) | (1 << PhysicsLayers.IgnoreRaycast));
+    public int CollisionMask = Physics.DefaultRaycastLayers;
 
     private readonly RaycastHit[] hits = new RaycastHit[8];
     private CameraShake shake;

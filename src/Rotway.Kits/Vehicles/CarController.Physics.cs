@@ -74,7 +74,7 @@ public sealed partial class CarController
                 continue;
             }
             var n = w.ContactNormal;
-            var heading = w.IsFront ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, SteerAngle * (MathF.PI / 180f))) : forward;
+            var heading = w.IsFront ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, float.DegreesToRadians(SteerAngle))) : forward;
             heading -= n * Vector3.Dot(heading, n);
             if (heading.LengthSquared() < 1e-8f) continue;
             heading = Vector3.Normalize(heading);

@@ -1,5 +1,4 @@
 using Rotway.Engine.Audio;
-using Rotway.Engine.Core;
 
 namespace Rotway.Kits.Vehicles;
 
@@ -16,6 +15,8 @@ public sealed partial class CarController
 
     private AudioSource? engineAudio;
     private AudioSource? skidAudio;
+    private AudioClip? engineClip;
+    private AudioClip? skidClip;
     private float heardRevs = IdleRevs;
     private float heardSkid;
 
@@ -25,16 +26,42 @@ public sealed partial class CarController
     /// <summary>The looping tyre skid (louder with the slide), made with the car.</summary>
     public AudioSource? SkidAudio => skidAudio;
 
+    /// <summary>
+    /// The seamless engine loop, played at idle pitch and raised with the revs; null (the default) leaves the car
+    /// silent. Whoever builds the car gives it; setting it on a live car starts it unless the engine is killed.
+    /// </summary>
+    public AudioClip? EngineClip
+    {
+        get => engineClip;
+        set
+        {
+            engineClip = value;
+            if (engineAudio is null) return;
+            engineAudio.Clip = value;
+            if (!EngineKilled) engineAudio.Play();
+        }
+    }
+
+    /// <summary>The seamless tyre skid loop, heard louder with the slide; null (the default) makes no skid.</summary>
+    public AudioClip? SkidClip
+    {
+        get => skidClip;
+        set
+        {
+            skidClip = value;
+            if (skidAudio is not null) skidAudio.Clip = value;
+        }
+    }
+
     private void CreateSounds()
     {
-        var sounds = EngineContext.Current.GetSystem<CarSounds>();
         engineAudio = Object.Add<AudioSource>();
-        engineAudio.Clip = sounds.EngineLoop;
+        engineAudio.Clip = engineClip;
         engineAudio.Loop = true;
         engineAudio.Volume = 0.55f;
         engineAudio.Output = outputGroup;
         skidAudio = Object.Add<AudioSource>();
-        skidAudio.Clip = sounds.TyreSkid;
+        skidAudio.Clip = skidClip;
         skidAudio.Loop = true;
         skidAudio.Volume = 0f;
         skidAudio.Output = outputGroup;

@@ -47,14 +47,14 @@ public sealed partial class CarController
             bool locked = rearLocked && !w.IsFront && w.IsGrounded;
             if (!locked)
             {
-                float degrees = w.RollingSpeed / MathF.Max(stats.WheelRadius, 0.05f) * dt * (180f / MathF.PI);
+                float degrees = float.RadiansToDegrees(w.RollingSpeed / MathF.Max(stats.WheelRadius, 0.05f) * dt);
                 float spin = (w.SpinAngle + degrees) % 360f;
                 w.SpinAngle = spin < 0f ? spin + 360f : spin;
             }
             if (w.Visual is null) continue;
             var localHub = w.LocalMount - Vector3.UnitY * w.HubDrop;
-            var localTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * (MathF.PI / 180f))
-                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle * (MathF.PI / 180f));
+            var localTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(w.SteerAngle))
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, float.DegreesToRadians(w.SpinAngle));
             if (w.Visual.Parent == Transform)
             {
                 w.Visual.LocalPosition = localHub;

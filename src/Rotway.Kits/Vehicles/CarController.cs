@@ -35,10 +35,10 @@ public sealed partial class CarController : Component, IRenderPose
     private AudioMixerGroup? outputGroup;
 
     /// <summary>
-    /// Layers the wheels stand on: everything but zombies, ragdolls, triggers and "Ignore Raycast", so the car
-    /// runs walkers down instead of climbing them.
+    /// Layers the wheels stand on; everything but "Ignore Raycast" unless the game leaves out what the car should
+    /// run down rather than climb (characters, loose parts, trigger zones).
     /// </summary>
-    public int GroundMask = ~((1 << PhysicsLayers.Zombie) | (1 << PhysicsLayers.Ragdoll) | (1 << PhysicsLayers.Trigger) | (1 << PhysicsLayers.IgnoreRaycast));
+    public int GroundMask = Physics.DefaultRaycastLayers;
 
     /// <summary>How the car is built and drives; setting it on a live car rebuilds the body and the wheels.</summary>
     public CarStats Stats

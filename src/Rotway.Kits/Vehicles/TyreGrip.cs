@@ -18,7 +18,7 @@ public static class TyreGrip
     /// <summary>Below this forward speed (m/s) the slip angle is measured as if at it, so a crawling car does not read as sliding.</summary>
     public const float MinSlipSpeed = 2f;
 
-    private const float PeakSlip = PeakSlipDegrees * MathF.PI / 180f;
+    private static readonly float PeakSlip = float.DegreesToRadians(PeakSlipDegrees);
 
     /// <summary>
     /// Share of the tyre's grip given as side force at a slip angle (radians, either sign): rises smoothly to

@@ -18,7 +18,7 @@ public sealed class ObjectPool : EngineSystem
     /// <summary>The pool of the current engine context.</summary>
     public static ObjectPool Shared => EngineContext.Current.GetSystem<ObjectPool>();
 
-    /// <summary>Copies made since the context started (the horde's steady play should make none).</summary>
+    /// <summary>Copies made since the context started (steady play should make none).</summary>
     public int CreatedCount { get; private set; }
 
     /// <summary>Copies made because a take found no idle one (fills excluded): the pool's growth in play.</summary>

@@ -27,7 +27,7 @@ public sealed partial class WeaponLauncher
 
     private static Template? plainRocket;
 
-    partial void FireBullet()
+    private void FireBullet()
     {
         var origin = Transform.Position;
         var direction = Spread(Transform.Forward);
@@ -47,7 +47,7 @@ public sealed partial class WeaponLauncher
         LastShotFrame = Time.FrameCount;
     }
 
-    partial void FireRocket()
+    private void FireRocket()
     {
         var template = RocketTemplate ?? (plainRocket ??= new Template("Rocket", static () =>
         {

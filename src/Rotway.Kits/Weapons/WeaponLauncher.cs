@@ -50,8 +50,4 @@ public sealed partial class WeaponLauncher : Component
         if (Kind == WeaponKind.MachineGun) FireBullet();
         else FireRocket();
     }
-
-    partial void FireBullet();
-
-    partial void FireRocket();
 }

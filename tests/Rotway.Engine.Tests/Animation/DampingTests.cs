@@ -9,7 +9,7 @@ public class DampingTests
     /// <summary>"Forward" driven from 0 towards 1 every frame at <paramref name="hertz"/>, sampled after each frame.</summary>
     private static float[] Approach(int hertz, float seconds)
     {
-        var animator = new Animator(new HumanoidPoseDriver());
+        var animator = new Animator(new ParameterDriver());
         int frames = (int)MathF.Round(seconds * hertz);
         var samples = new float[frames + 1];
         for (int i = 1; i <= frames; i++)
@@ -46,7 +46,7 @@ public class DampingTests
     [InlineData(-1f)]
     public void DampTimeOfZeroOrLess_SetsTheValueAtOnce(float dampTime)
     {
-        var animator = new Animator(new HumanoidPoseDriver());
+        var animator = new Animator(new ParameterDriver());
         animator.SetFloat("Forward", 0.8f, dampTime, 1f / 60f);
         Assert.Equal(0.8f, animator.GetFloat("Forward"));
     }
@@ -54,7 +54,7 @@ public class DampingTests
     [Fact]
     public void PlainSet_StopsTheMotionTheDampingCarried()
     {
-        var animator = new Animator(new HumanoidPoseDriver());
+        var animator = new Animator(new ParameterDriver());
         for (int i = 0; i < 10; i++) animator.SetFloat("Forward", 1f, DampTime, 1f / 60f);
         animator.SetFloat("Forward", 0.5f);
         // Holding the target at the current value: with the speed dropped it stays put instead of coasting on.

@@ -1,5 +1,4 @@
 using Rotway.Engine.Audio;
-using Rotway.Engine.Audio.Starter;
 using Rotway.Engine.Audio.Synthesis;
 
 namespace Rotway.Engine.Tests.Audio;
@@ -7,19 +6,6 @@ namespace Rotway.Engine.Tests.Audio;
 public class SynthTests
 {
     private const int Rate = Synth.SampleRate;
-
-    [Fact]
-    public void Sounds_AreTheSameForTheSameSeed_AndDifferForAnother()
-    {
-        var first = StarterSounds.CreateBank(7);
-        var again = StarterSounds.CreateBank(7);
-        var other = StarterSounds.CreateBank(8);
-        foreach (string name in new[] { StarterSounds.Explosion, StarterSounds.ZombieGroan1, StarterSounds.LevelMusic2 })
-        {
-            Assert.True(first.Get(name).Samples.SequenceEqual(again.Get(name).Samples), name);
-            Assert.False(first.Get(name).Samples.SequenceEqual(other.Get(name).Samples), name);
-        }
-    }
 
     [Fact]
     public void Noise_IsSeeded_AndSpansMinusOneToOne()

@@ -81,7 +81,7 @@ internal static class NavLevels
             int steps = (int)(length / 4f);
             for (int s = 0; s < steps; s++)
             {
-                heading += turnDegrees / steps * MathF.PI / 180f;
+                heading += float.DegreesToRadians(turnDegrees / steps);
                 x += MathF.Cos(heading) * length / steps;
                 z += MathF.Sin(heading) * length / steps;
                 points.Add(new Vector3(x, 0, z));

@@ -68,8 +68,8 @@ public class ContactTests
             "moved to a layer the ground ignores",
             static rb =>
             {
-                Engine.Physics.Physics.IgnoreLayerCollision(PhysicsLayers.Default, PhysicsLayers.Vehicle);
-                rb.Object.Layer = PhysicsLayers.Vehicle;
+                Engine.Physics.Physics.IgnoreLayerCollision(PhysicsLayers.Default, TestLayers.Crate);
+                rb.Object.Layer = TestLayers.Crate;
             },
             true
         },

@@ -12,7 +12,7 @@ public class QueryTests
     private static void Scene()
     {
         Bodies.Ground();
-        Bodies.StaticBox("crate", new Vector3(0f, 1f, 0f), new Vector3(2f)).Object.Layer = PhysicsLayers.Vehicle;
+        Bodies.StaticBox("crate", new Vector3(0f, 1f, 0f), new Vector3(2f)).Object.Layer = TestLayers.Crate;
         Bodies.StaticBox("zone", new Vector3(5f, 1f, 0f), new Vector3(2f), trigger: true);
         Bodies.StaticBox("hidden", new Vector3(10f, 1f, 0f), new Vector3(2f)).Object.Layer = PhysicsLayers.IgnoreRaycast;
         var quad = new SceneObject("quad");
@@ -24,7 +24,7 @@ public class QueryTests
 
     [Theory]
     [InlineData("down onto the crate's top", 0f, 10f, 100f, PhysicsQueries.DefaultRaycastLayers, "crate", 2f)]
-    [InlineData("a mask without the crate's layer passes it", 0f, 10f, 100f, ~(1 << PhysicsLayers.Vehicle), "ground", 0f)]
+    [InlineData("a mask without the crate's layer passes it", 0f, 10f, 100f, ~(1 << TestLayers.Crate), "ground", 0f)]
     [InlineData("too short to reach", 0f, 10f, 5f, PhysicsQueries.DefaultRaycastLayers, null, 0f)]
     [InlineData("triggers are never hit", 5f, 10f, 100f, PhysicsQueries.AllLayers, "ground", 0f)]
     [InlineData("the default mask skips Ignore Raycast", 10f, 10f, 100f, PhysicsQueries.DefaultRaycastLayers, "ground", 0f)]
@@ -70,7 +70,7 @@ public class QueryTests
         // Its box reaches into the query's box, the sphere itself does not.
         Bodies.Sphere("corner", new Vector3(1.6f, 1.6f, 1.6f), 0.5f, gravity: false);
         var zombie = Bodies.Sphere("zombie", new Vector3(-1f, 0f, 0f), 0.5f, gravity: false);
-        zombie.Object.Layer = PhysicsLayers.Zombie;
+        zombie.Object.Layer = TestLayers.Mover;
         Bodies.StaticBox("zone", Vector3.Zero, Vector3.One, trigger: true);
 
         var results = new Collider[8];
@@ -78,7 +78,7 @@ public class QueryTests
         var names = results.Take(count).Select(c => c.Object.Name).OrderBy(n => n);
         Assert.Equal(new[] { "far", "near", "zombie" }, names);
 
-        Assert.Equal(1, PhysicsQueries.OverlapSphere(Vector3.Zero, 1.6f, results, 1 << PhysicsLayers.Zombie));
+        Assert.Equal(1, PhysicsQueries.OverlapSphere(Vector3.Zero, 1.6f, results, 1 << TestLayers.Mover));
         Assert.Same(zombie.Object, results[0].Object);
 
         var two = new Collider[2];

@@ -99,11 +99,11 @@ public class TriggerTests
     public void TriggerOnALayerTheBodyIgnores_ReportsNothing()
     {
         using var host = TestScenes.Host();
-        Engine.Physics.Physics.IgnoreLayerCollision(PhysicsLayers.Trigger, PhysicsLayers.Zombie);
+        Engine.Physics.Physics.IgnoreLayerCollision(TestLayers.Zone, TestLayers.Mover);
         var zone = Bodies.StaticBox("zone", Vector3.Zero, new Vector3(4f), trigger: true);
-        zone.Object.Layer = PhysicsLayers.Trigger;
+        zone.Object.Layer = TestLayers.Zone;
         var zombie = Bodies.Sphere("zombie", Vector3.Zero, 0.5f, gravity: false);
-        zombie.Object.Layer = PhysicsLayers.Zombie;
+        zombie.Object.Layer = TestLayers.Mover;
         var ball = Bodies.Sphere("ball", new Vector3(1f, 0f, 0f), 0.5f, gravity: false);
         var zoneLog = zone.Log();
         host.Step(5);

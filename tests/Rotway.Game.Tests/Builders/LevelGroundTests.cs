@@ -4,6 +4,7 @@ using Rotway.Engine.Physics;
 using Rotway.Game.Builders.LevelParts;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Road;
+using Rotway.Game.Shared;
 using Rotway.Game.Tests.Content;
 using Rotway.Kits.Vehicles;
 
@@ -17,7 +18,7 @@ public class LevelGroundTests
     public void Ground_HasNoHoleBetweenTheBarriers_AndTheCarriagewayIsTheSurfaceOnIt()
     {
         using var level = new LevelHost();
-        const int ground = 1 << PhysicsLayers.Ground;
+        const int ground = 1 << Layers.Ground;
         var road = Data.Road;
         int holes = 0, probes = 0;
         // Odd steps keep the probes off the meshes' own grid lines (1 m road samples, 4 m ground sections).
@@ -51,7 +52,7 @@ public class LevelGroundTests
         {
             var water = zone.Volume!;
             var inside = DeepestProbe(water);
-            Assert.True(Physics.Raycast(inside + new Vector3(0f, 40f, 0f), -Vector3.UnitY, 80f, out var bed, 1 << PhysicsLayers.Ground));
+            Assert.True(Physics.Raycast(inside + new Vector3(0f, 40f, 0f), -Vector3.UnitY, 80f, out var bed, 1 << Layers.Ground));
             Assert.True(bed.Point.Y < water.Surface - 1f, $"{water.Name}: the bed at {bed.Point.Y:F2} m is not under the surface {water.Surface} m");
 
             // A little outside the outline, the ground is still above the water: the shore is dry.
@@ -59,7 +60,7 @@ public class LevelGroundTests
             var edge = 0.5f * (outline[0] + outline[1]);
             var centre = new Vector2(water.Centre.X, water.Centre.Z);
             var outside = edge + Vector2.Normalize(edge - centre) * 1f;
-            Assert.True(Physics.Raycast(new Vector3(outside.X, 40f, outside.Y), -Vector3.UnitY, 80f, out var rim, 1 << PhysicsLayers.Ground));
+            Assert.True(Physics.Raycast(new Vector3(outside.X, 40f, outside.Y), -Vector3.UnitY, 80f, out var rim, 1 << Layers.Ground));
             Assert.True(rim.Point.Y > water.Surface, $"{water.Name}: the rim at {rim.Point.Y:F2} m is under water");
         }
     }
@@ -96,6 +97,8 @@ public class LevelGroundTests
         foreach (var sample in Data.Road.Samples) path.Add(sample.Position);
         pilot.SetPath(path);
         pilot.TargetSpeed = 15f;
+        pilot.ObstacleMask = Layers.PilotObstacles;
+        pilot.GroundMask = Layers.PilotGround;
         level.Host.RunUntil(() => Data.Road.NearestDistance(car.Transform.Position).Distance > 575f, 900);
         Assert.True(Data.Road.NearestDistance(car.Transform.Position).Distance > 575f, "the car did not get across");
         Assert.Empty(recorder.Entered);

@@ -23,7 +23,7 @@ public class RoadPathTests
     /// <summary>The point <paramref name="offset"/> to the right of the circle at an angle round it.</summary>
     private static Vector3 OnCircle(float degrees, float offset)
     {
-        float a = degrees * MathF.PI / 180f, r = Radius - offset; // right of a right turn is towards its centre
+        float a = float.DegreesToRadians(degrees), r = Radius - offset; // right of a right turn is towards its centre
         return new Vector3(Radius - r * MathF.Cos(a), 0f, r * MathF.Sin(a));
     }
 
@@ -49,7 +49,7 @@ public class RoadPathTests
     {
         RoadPath road = QuarterCircle();
         Assert.Equal(MathF.PI * Radius / 2f, road.Length, 0.02f);
-        var (position, yaw) = road.PoseAt(Radius * degrees * MathF.PI / 180f, offset);
+        var (position, yaw) = road.PoseAt(Radius * float.DegreesToRadians(degrees), offset);
         AssertClose(OnCircle(degrees, offset), position, 0.03f);
         Assert.Equal(degrees, yaw, 0.3f);
     }

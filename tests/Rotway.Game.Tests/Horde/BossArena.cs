@@ -4,7 +4,9 @@ using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
+using Rotway.Game.Content.Poses;
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 using Rotway.Kits.Weapons;
 
@@ -46,7 +48,7 @@ internal static class BossArena
 
     private static SceneObject Build(float speed, float stoppingDistance)
     {
-        var root = new SceneObject("boss") { Layer = PhysicsLayers.Zombie };
+        var root = new SceneObject("boss") { Layer = Layers.Zombie };
         var body = root.Add<Rigidbody>();
         body.Mass = 400f;
         var capsule = root.Add<CapsuleCollider>();
@@ -70,7 +72,7 @@ internal static class BossArena
         var chest = new SceneObject("Spine", hips.Transform);
         chest.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         chest.Add<SphereCollider>().Radius = 0.45f;
-        var ragdoll = new RagdollBuilder();
+        var ragdoll = new RagdollBuilder(Layers.Ragdoll);
         var hipsBody = ragdoll.AddPart(hips.Transform, 60f);
         ragdoll.AddPart(chest.Transform, 60f, hipsBody, Vector3.Zero, Vector3.UnitY, 30f, 20f);
         ragdoll.IgnoreCollisionsWith(body).Build();

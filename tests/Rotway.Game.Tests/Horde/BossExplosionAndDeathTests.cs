@@ -17,16 +17,16 @@ public class BossExplosionAndDeathTests
     /// </summary>
     private static Rigidbody TargetCar(Vector3 at, bool collidersTwoLevelsDown)
     {
-        var car = new SceneObject("target car") { Tag = Tags.Player, Layer = PhysicsLayers.Player };
+        var car = new SceneObject("target car") { Tag = Tags.Player, Layer = Layers.Player };
         car.Transform.Position = at;
         var body = car.Add<Rigidbody>();
         body.Mass = 1200f;
         var frame = new SceneObject("frame", car.Transform);
         var holder = collidersTwoLevelsDown ? frame.Transform : car.Transform;
-        var hull = new SceneObject("hull", holder) { Tag = Tags.Player, Layer = PhysicsLayers.Player };
+        var hull = new SceneObject("hull", holder) { Tag = Tags.Player, Layer = Layers.Player };
         hull.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         hull.Add<BoxCollider>().Size = new Vector3(2f, 0.8f, 4f);
-        var cabin = new SceneObject("cabin", holder) { Tag = Tags.Player, Layer = PhysicsLayers.Player };
+        var cabin = new SceneObject("cabin", holder) { Tag = Tags.Player, Layer = Layers.Player };
         cabin.Transform.LocalPosition = new Vector3(0f, 1.4f, -0.3f);
         cabin.Add<BoxCollider>().Size = new Vector3(1.6f, 0.7f, 2f);
         return body;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Core;
+using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 
 namespace Rotway.Game.Tests.Horde;
@@ -112,8 +113,8 @@ public class BossFightTests
         Assert.True(Vector3.Distance(from, projectile.Transform.Position) < 0.5f, $"thrown from {projectile.Transform.Position}");
         var aim = Vector3.Normalize(ZombieArena.CarStart - projectile.Transform.Position);
         Assert.True(Vector3.Dot(aim, projectile.Transform.Forward) > 0.99f, $"aimed along {projectile.Transform.Forward}");
-        Assert.Equal(0, projectile.CollisionMask & (1 << Engine.Physics.PhysicsLayers.FireLayer));
-        Assert.NotEqual(0, projectile.CollisionMask & (1 << Engine.Physics.PhysicsLayers.Player));
+        Assert.Equal(0, projectile.CollisionMask & (1 << Layers.FireLayer));
+        Assert.NotEqual(0, projectile.CollisionMask & (1 << Layers.Player));
     }
 
     [Fact]

@@ -87,7 +87,7 @@ internal sealed class DirectorScene
     private void Build(Scene scene)
     {
         NavMesh.Active = Ground;
-        var floor = new SceneObject("Floor") { Layer = PhysicsLayers.Ground };
+        var floor = new SceneObject("Floor") { Layer = Layers.Ground };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.Add<BoxCollider>().Size = new Vector3(600f, 1f, 600f);
 

@@ -12,7 +12,9 @@ public class DirectorVehicleTests
     {
         var o = new SceneObject("car") { Tag = Tags.Vehicle };
         o.Add<BoxCollider>().Size = new Vector3(2f, 1.5f, 4f);
-        o.Add<TrafficDriver>();
+        var driver = o.Add<TrafficDriver>();
+        driver.obstacleMask = Layers.TrafficObstacles;
+        driver.groundMask = Layers.TrafficGround;
         return o;
     });
 

@@ -4,6 +4,7 @@ using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Physics;
+using Rotway.Game.Content.Poses;
 using Rotway.Game.Horde;
 using Rotway.Game.Shared;
 

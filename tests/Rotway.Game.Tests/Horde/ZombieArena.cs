@@ -5,6 +5,7 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
+using Rotway.Game.Content.Poses;
 using Rotway.Game.Horde;
 using Rotway.Game.Level;
 using Rotway.Game.Shared;
@@ -64,7 +65,7 @@ internal sealed class ZombieArena : IDisposable
     /// <summary>A traffic vehicle (tagged "Vehicle") gliding along +X at <paramref name="speed"/> m/s without gravity or drag, so it keeps that speed exactly.</summary>
     public Rigidbody Glider(Vector3 position, float speed)
     {
-        var obj = new SceneObject("glider") { Tag = Tags.Vehicle, Layer = PhysicsLayers.Vehicle };
+        var obj = new SceneObject("glider") { Tag = Tags.Vehicle, Layer = Layers.Vehicle };
         obj.Transform.Position = position;
         obj.Add<ShakeCounter>();
         var body = obj.Add<Rigidbody>();
@@ -99,7 +100,7 @@ internal sealed class ZombieArena : IDisposable
 
     private void Build()
     {
-        var ground = new SceneObject("ground") { Layer = PhysicsLayers.Ground };
+        var ground = new SceneObject("ground") { Layer = Layers.Ground };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.Add<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
         var description = new NavMeshDescription();
@@ -130,19 +131,20 @@ internal sealed class ZombieArena : IDisposable
         Horde.zombieMeats = new[] { Meat };
         AIContoller.manager = Horde;
 
-        var car = new SceneObject("car") { Tag = Tags.Player, Layer = PhysicsLayers.Player };
+        var car = new SceneObject("car") { Tag = Tags.Player, Layer = Layers.Player };
         car.Transform.Position = CarStart;
         car.Add<Rigidbody>().IsKinematic = true; // parked: the car drives nothing by itself
-        var hull = new SceneObject("hull", car.Transform) { Tag = Tags.Player, Layer = PhysicsLayers.Player };
+        var hull = new SceneObject("hull", car.Transform) { Tag = Tags.Player, Layer = Layers.Player };
         hull.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         hull.Add<BoxCollider>().Size = new Vector3(2f, 1f, 4f);
         CarShake = car.Add<ShakeCounter>();
         Car = car.Add<CarController>();
+        Car.GroundMask = Layers.CarGround;
     }
 
     private static SceneObject BuildZombie(bool skeleton)
     {
-        var root = new SceneObject(skeleton ? "skeleton" : "walker") { Tag = Tags.Human, Layer = PhysicsLayers.Zombie };
+        var root = new SceneObject(skeleton ? "skeleton" : "walker") { Tag = Tags.Human, Layer = Layers.Zombie };
         var body = root.Add<Rigidbody>();
         body.Mass = 70f;
         var capsule = root.Add<CapsuleCollider>();
@@ -160,7 +162,7 @@ internal sealed class ZombieArena : IDisposable
         var hips = Part("Hips", root.Transform, new Vector3(0f, 1f, 0f));
         var spine = Part("Spine", hips, new Vector3(0f, 0.35f, 0f));
         var head = Part("Head", spine, new Vector3(0f, 0.4f, 0f));
-        var ragdoll = new RagdollBuilder();
+        var ragdoll = new RagdollBuilder(Layers.Ragdoll);
         var hipsBody = ragdoll.AddPart(hips, 15f);
         var spineBody = ragdoll.AddPart(spine, 15f, hipsBody, Vector3.Zero, Vector3.UnitY, 30f, 20f);
         ragdoll.AddPart(head, 5f, spineBody, Vector3.Zero, Vector3.UnitY, 30f, 20f);

@@ -112,6 +112,7 @@ internal sealed class LevelFixture : IDisposable
         ground.Add<BoxCollider>().Size = new Vector3(400, 1, 2000);
         var car = new SceneObject("Car") { Tag = Tags.Player };
         Car = car.Add<CarController>();
+        Car.GroundMask = Layers.CarGround;
     }
 
     public void Dispose() => Host.Dispose();

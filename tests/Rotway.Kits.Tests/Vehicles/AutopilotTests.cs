@@ -15,13 +15,13 @@ public class AutopilotTests
         var centre = new Vector3(45f, 0f, 60f);
         for (float a = 0f; a < 90f; a += 2.5f)
         {
-            float r = a * MathF.PI / 180f;
+            float r = float.DegreesToRadians(a);
             points.Add(centre + new Vector3(-45f * MathF.Cos(r), 0f, 45f * MathF.Sin(r)));
         }
         var second = new Vector3(45f, 0f, 140f);
         for (float a = 0f; a < 90f; a += 2.5f)
         {
-            float r = a * MathF.PI / 180f;
+            float r = float.DegreesToRadians(a);
             points.Add(second + new Vector3(35f * MathF.Sin(r), 0f, -35f * MathF.Cos(r)));
         }
         for (float z = 140f; z <= 200f; z += 2f) points.Add(new Vector3(80f, 0f, z));
@@ -189,18 +189,19 @@ public class AutopilotTests
     [InlineData(12f, 20f, false)]  // well off to the side
     [InlineData(0f, -20f, false)]  // behind
     [InlineData(0f, 80f, false)]   // out of range
-    public void WantsFire_OnlyForAHumanAheadInTheConeAndRange(float x, float z, bool expected)
+    public void WantsFire_OnlyForATargetAheadInTheConeAndRange(float x, float z, bool expected)
     {
         Autopilot pilot = null!;
         using var track = CarTrack.Create(extra: car =>
         {
-            var human = new SceneObject("Walker") { Tag = "Human", Layer = PhysicsLayers.Zombie };
-            human.Transform.Position = new Vector3(x, 1f, z);
-            human.Add<BoxCollider>().Size = new Vector3(0.6f, 1.8f, 0.6f);
+            var target = new SceneObject("Target") { Tag = "Target", Layer = TestLayers.Target };
+            target.Transform.Position = new Vector3(x, 1f, z);
+            target.Add<BoxCollider>().Size = new Vector3(0.6f, 1.8f, 0.6f);
             var post = new SceneObject("Post") { Layer = PhysicsLayers.Default };
             post.Transform.Position = new Vector3(0f, 1f, 10f);
             post.Add<BoxCollider>().Size = new Vector3(0.3f, 2f, 0.3f);
             pilot = car.Object.Add<Autopilot>();
+            pilot.FireTag = "Target";
         });
         track.Run(0.2f);
         Assert.Equal(expected, pilot.WantsFire);

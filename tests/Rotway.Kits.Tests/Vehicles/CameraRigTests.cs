@@ -75,14 +75,14 @@ public class CameraRigTests
         using var track = CarTrack.Create(extra: car =>
         {
             // A 30 degree bank that starts 2 m behind the car and climbs away from it.
-            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 30f * MathF.PI / 180f);
+            var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, float.DegreesToRadians(30f));
             CarTrack.Ground(new Vector3(0f, 0f, -2f) + Vector3.Transform(new Vector3(0f, -0.5f, -20f), tilt), new Vector3(20f, 1f, 40f), tilt);
             rig = AddRig(car);
         });
         track.Run(1f);
         var p = rig.Transform.Position;
         float behind = -2f - p.Z;
-        float slopeHeight = behind * MathF.Tan(30f * MathF.PI / 180f);
+        float slopeHeight = behind * MathF.Tan(float.DegreesToRadians(30f));
         Assert.True(behind > 0.5f, $"not behind the foot of the hill: {p}");
         Assert.True(p.Y >= slopeHeight + rig.GroundClearance - 0.05f, $"at {p.Y} m over a slope {slopeHeight} m high");
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Physics;
@@ -10,6 +11,12 @@ namespace Rotway.Kits.Tests.Vehicles;
 internal sealed class CarTrack : IDisposable
 {
     private CarTrack(HeadlessHost host) => Host = host;
+
+    /// <summary>Silent one-second loops standing in for the game's engine and skid sounds.</summary>
+    public static readonly AudioClip EngineLoop = new("engine", new float[AudioClip.DefaultSampleRate]);
+
+    /// <inheritdoc cref="EngineLoop"/>
+    public static readonly AudioClip SkidLoop = new("skid", new float[AudioClip.DefaultSampleRate]);
 
     public HeadlessHost Host { get; }
 
@@ -23,19 +30,21 @@ internal sealed class CarTrack : IDisposable
         var registry = new SceneRegistry().Add(0, "Track", _ =>
         {
             Ground(new Vector3(0f, groundTop - 0.5f, 0f), new Vector3(2000f, 1f, 2000f));
-            var obj = new SceneObject("Car") { Tag = "Player", Layer = PhysicsLayers.Player };
+            var obj = new SceneObject("Car") { Tag = "Player", Layer = TestLayers.Car };
             car = obj.Add<CarController>();
             car.Stats = stats ?? CarStats.Saloon;
+            car.EngineClip = EngineLoop;
+            car.SkidClip = SkidLoop;
             extra?.Invoke(car);
         });
         var host = new HeadlessHost(registry, new HeadlessOptions { FrameSeconds = frameSeconds });
         return new CarTrack(host) { Car = car! };
     }
 
-    /// <summary>A static box on the "Ground" layer.</summary>
+    /// <summary>A static box on the ground layer.</summary>
     public static BoxCollider Ground(Vector3 centre, Vector3 size, Quaternion? rotation = null)
     {
-        var obj = new SceneObject("Ground") { Layer = PhysicsLayers.Ground };
+        var obj = new SceneObject("Ground") { Layer = TestLayers.Ground };
         obj.Transform.SetPositionAndRotation(centre, rotation ?? Quaternion.Identity);
         var box = obj.Add<BoxCollider>();
         box.Size = size;
@@ -68,7 +77,7 @@ internal sealed class CarTrack : IDisposable
     }
 
     /// <summary>Degrees the car's up axis leans from the world's.</summary>
-    public float TiltDegrees => MathF.Acos(Math.Clamp(Car.Transform.Up.Y, -1f, 1f)) * (180f / MathF.PI);
+    public float TiltDegrees => float.RadiansToDegrees(MathF.Acos(Math.Clamp(Car.Transform.Up.Y, -1f, 1f)));
 
     public void Dispose() => Host.Dispose();
 }

@@ -37,7 +37,7 @@ public class VehicleMathTests
     [Fact]
     public void SideShare_PeaksAtThePeakSlipAndFallsToTheSlideShare()
     {
-        float peak = TyreGrip.SideShare(TyreGrip.PeakSlipDegrees * MathF.PI / 180f);
+        float peak = TyreGrip.SideShare(float.DegreesToRadians(TyreGrip.PeakSlipDegrees));
         Assert.Equal(1f, peak, 1e-5f);
         Assert.True(TyreGrip.SideShare(0.05f) < peak && TyreGrip.SideShare(0.05f) > 0.5f);
         Assert.True(TyreGrip.SideShare(0.3f) < peak);

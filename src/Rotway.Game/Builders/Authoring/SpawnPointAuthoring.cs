@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using PlayerInput = Rotway.Engine.Input.Input;
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Engine.Physics;
@@ -11,6 +10,7 @@ using Rotway.Game.Content.Level;
 using Rotway.Game.Level;
 using Rotway.Game.Shared;
 using Rotway.Kits.Traffic;
+using PlayerInput = Rotway.Engine.Input.Input;
 
 namespace Rotway.Game.Builders.Authoring;
 
@@ -74,7 +74,7 @@ public sealed class SpawnPointAuthoring : Component, IGuiHandler
             return null;
         }
         var ray = camera.ScreenPointToRay(screen);
-        if (!Physics.Raycast(ray.Origin, ray.Direction, 1000f, out var hit, 1 << PhysicsLayers.Ground))
+        if (!Physics.Raycast(ray.Origin, ray.Direction, 1000f, out var hit, 1 << Layers.Ground))
         {
             status = "No ground under the pointer.";
             return null;

@@ -93,7 +93,7 @@ public sealed class LevelAtmosphere : Component
             camera.Far = look.FogEnd + 50f;
         }
         if (Sun is null) return;
-        float yaw = look.SunYawDegrees * (MathF.PI / 180f), pitch = SunElevationDegrees * (MathF.PI / 180f);
+        float yaw = float.DegreesToRadians(look.SunYawDegrees), pitch = float.DegreesToRadians(SunElevationDegrees);
         var direction = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), -MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
         Sun.Transform.Rotation = EulerMath.LookRotation(direction, Vector3.UnitY);
     }

@@ -95,7 +95,7 @@ public static class PolygonMath
             if (area >= bestArea) continue;
             bestArea = area;
             var centre = across * (0.5f * (minX + maxX)) + along * (0.5f * (minZ + maxZ));
-            float yaw = MathF.Atan2(along.X, along.Y) * (180f / MathF.PI);
+            float yaw = float.RadiansToDegrees(MathF.Atan2(along.X, along.Y));
             best = (centre, yaw, new Vector2(maxX - minX, maxZ - minZ));
         }
         return best;

@@ -43,7 +43,7 @@ public static class CarModel
             float height = mount.LocalPosition.Y + muzzle.LocalPosition.Y;
             // Dip the aim so rounds cross low targets ahead instead of flying over a crawler, and rockets land in the road.
             float dip = gun ? MathF.Atan2(MathF.Max(height - AimHeight, 0f), AimDistance) : MathF.Atan2(height, RocketDistance);
-            muzzle.LocalRotation = EulerMath.FromEuler(dip * 180f / MathF.PI, 0f, 0f);
+            muzzle.LocalRotation = EulerMath.FromEuler(float.RadiansToDegrees(dip), 0f, 0f);
             muzzles[i] = muzzle;
         }
 
@@ -70,7 +70,7 @@ public static class CarModel
             for (int k = 0; k < 10; k++)
             {
                 float a = k * 36f;
-                float rad = a * MathF.PI / 180f;
+                float rad = float.DegreesToRadians(a);
                 s.Box(new Vector3(0f, MathF.Sin(rad) * r, MathF.Cos(rad) * r), new Vector3(w * 1.02f, 0.09f, 0.2f), Palette.Tyre, new Vector3(-a + 90f, 0f, 0f));
             }
         }

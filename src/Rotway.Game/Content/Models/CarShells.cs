@@ -41,9 +41,9 @@ public static partial class CarShells
     private static void Band(MeshSketch s, CarGeometry g, CabinLayout c, float from, float to, Color colour)
     {
         float height = g.Height - g.Beltline;
-        float Len(float t) => Lerp(c.FrontBottom - c.RearBottom, c.FrontTop - c.RearTop, t);
-        float Mid(float t) => Lerp((c.FrontBottom + c.RearBottom) * 0.5f, (c.FrontTop + c.RearTop) * 0.5f, t);
-        float Wide(float t) => Lerp(c.WidthBottom, c.WidthTop, t) * g.Width;
+        float Len(float t) => float.Lerp(c.FrontBottom - c.RearBottom, c.FrontTop - c.RearTop, t);
+        float Mid(float t) => float.Lerp((c.FrontBottom + c.RearBottom) * 0.5f, (c.FrontTop + c.RearTop) * 0.5f, t);
+        float Wide(float t) => float.Lerp(c.WidthBottom, c.WidthTop, t) * g.Width;
         s.Tapered(new Vector3(0f, g.Beltline + from * height, Mid(from)),
             new Vector2(Wide(from), Len(from)), new Vector2(Wide(to), Len(to)), (to - from) * height, colour,
             topShift: new Vector2(0f, Mid(to) - Mid(from)));
@@ -78,6 +78,4 @@ public static partial class CarShells
         }
         return s;
     }
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

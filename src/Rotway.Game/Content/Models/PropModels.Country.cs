@@ -26,7 +26,7 @@ public static partial class PropModels
     {
         float half = width * 0.5f;
         float rise = ridge - eaves;
-        float angle = MathF.Atan2(rise, half) * 180f / MathF.PI;
+        float angle = float.RadiansToDegrees(MathF.Atan2(rise, half));
         float slope = MathF.Sqrt(half * half + rise * rise) + 0.5f;
         m.Add(Shapes.Prism(stackalloc Vector2[] { new(-half, eaves), new(half, eaves), new(0f, ridge - 0.05f) }, length), Matrix4x4.Identity, wall);
         for (int side = -1; side <= 1; side += 2)
@@ -83,7 +83,7 @@ public static partial class PropModels
     private static void Slab(MeshSketch m, Vector2 from, Vector2 to, float length, Color colour)
     {
         var d = to - from;
-        float angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
+        float angle = float.RadiansToDegrees(MathF.Atan2(d.Y, d.X));
         var mid = (from + to) * 0.5f;
         m.Box(new Vector3(mid.X, mid.Y + 0.08f, 0f), new Vector3(d.Length() + 0.2f, 0.16f, length), colour, new Vector3(0f, 0f, angle));
     }

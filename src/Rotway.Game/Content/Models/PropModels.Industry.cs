@@ -89,7 +89,7 @@ public static partial class PropModels
             .Tapered(Vector3.Zero, new Vector2(s.X, s.Z), new Vector2(s.X * 0.35f, s.Z * 0.4f), s.Y * 0.7f, Palette.Ash, new Vector3(0f, look * 30f, 0f));
         for (int i = 0; i < 5; i++)
         {
-            float a = (i * 72f + look * 25f) * MathF.PI / 180f;
+            float a = float.DegreesToRadians(i * 72f + look * 25f);
             var at = new Vector3(MathF.Cos(a) * s.X * 0.3f, s.Y * (0.35f + 0.08f * (i % 2)), MathF.Sin(a) * s.Z * 0.3f);
             m.Box(at, new Vector3(s.X * 0.3f, s.Y * 0.3f, s.Z * 0.22f), i % 2 == 0 ? Palette.Concrete : Palette.Brick, new Vector3(20f * (i - 2), i * 50f, 15f * (2 - i)));
         }
@@ -102,7 +102,7 @@ public static partial class PropModels
         for (int i = 0; i < 8; i++)
         {
             float a = i * 45f;
-            float rad = a * MathF.PI / 180f;
+            float rad = float.DegreesToRadians(a);
             m.Box(new Vector3(MathF.Cos(rad) * s.X * 0.42f, s.Y * 0.3f, MathF.Sin(rad) * s.Z * 0.42f), new Vector3(s.X * 0.22f, s.Y * 0.6f, s.Z * 0.16f), i % 2 == 0 ? Palette.Rock : Palette.RockDark, new Vector3(0f, -a, 0f));
         }
         m.Limb(new Vector3(-s.X * 0.25f, s.Y * 0.15f, -0.1f), new Vector3(s.X * 0.25f, s.Y * 0.35f, 0.1f), 0.14f, 0.12f, Palette.Soot)

@@ -16,12 +16,12 @@ public readonly record struct RoadPose(Vector3 Position, float YawDegrees)
 
     /// <summary>Yaw in degrees, [0, 360), of a direction; only its X and Z count.</summary>
     public static float YawOf(Vector3 direction) =>
-        NormaliseDegrees(MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI));
+        NormaliseDegrees(float.RadiansToDegrees(MathF.Atan2(direction.X, direction.Z)));
 
     /// <summary>The unit ground-plane direction that a yaw (degrees) faces.</summary>
     public static Vector3 ForwardOf(float yawDegrees)
     {
-        float radians = yawDegrees * (MathF.PI / 180f);
+        float radians = float.DegreesToRadians(yawDegrees);
         return new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians));
     }
 

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Audio;
-using Rotway.Engine.Audio.Starter;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Content.Poses;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Horde;
 using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
@@ -43,7 +44,7 @@ public static class BossTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject("Boss") { Tag = Tags.Human, Layer = PhysicsLayers.Zombie };
+        var root = new SceneObject("Boss") { Tag = Tags.Human, Layer = Layers.Zombie };
         var parts = BossModel.Build(root.Transform);
         var layout = BossModel.Layout;
         float height = layout.NeckHeight + layout.HeadSize;

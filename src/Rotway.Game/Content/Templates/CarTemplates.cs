@@ -3,6 +3,7 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Level;
 using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
@@ -35,12 +36,16 @@ public static class CarTemplates
 
     private static SceneObject Build(CarEntry car)
     {
-        var root = new SceneObject(car.Name) { Tag = Tags.Player, Layer = PhysicsLayers.Player };
+        var root = new SceneObject(car.Name) { Tag = Tags.Player, Layer = Layers.Player };
         var model = CarModel.Build(root.Transform, car);
         AddColliders(root, car, model.Geometry);
 
         root.Add<Rigidbody>();
-        root.Add<CarController>().Stats = CarTuning.StatsFor(car);
+        var controller = root.Add<CarController>();
+        controller.Stats = CarTuning.StatsFor(car);
+        controller.GroundMask = Layers.CarGround;
+        controller.EngineClip = StarterClips.Get(StarterSounds.EngineLoop);
+        controller.SkidClip = StarterClips.Get(StarterSounds.TyreSkid);
 
         var weapons = root.Add<WeaponController>();
         for (int i = 0; i < car.Weapons.Count; i++)
@@ -61,7 +66,7 @@ public static class CarTemplates
     /// <summary>The lower body from the collider floor to the beltline, and the upper works (cabin, bed walls, cargo box) above it.</summary>
     private static void AddColliders(SceneObject root, CarEntry car, CarGeometry g)
     {
-        var holder = new SceneObject("Colliders", root.Transform) { Tag = Tags.Player, Layer = PhysicsLayers.Player };
+        var holder = new SceneObject("Colliders", root.Transform) { Tag = Tags.Player, Layer = Layers.Player };
         float floor = CarTuning.ColliderFloor(car);
         Box(holder, "Chassis", new Vector3(0f, (floor + g.Beltline) * 0.5f, 0f), new Vector3(g.Width * 0.96f, g.Beltline - floor, g.Length * 0.97f));
         var (share, middle) = car.Body.Shape switch
@@ -78,7 +83,7 @@ public static class CarTemplates
 
     private static void Box(SceneObject holder, string name, Vector3 centre, Vector3 size)
     {
-        var obj = new SceneObject(name, holder.Transform) { Tag = Tags.Player, Layer = PhysicsLayers.Player };
+        var obj = new SceneObject(name, holder.Transform) { Tag = Tags.Player, Layer = Layers.Player };
         var box = obj.Add<BoxCollider>();
         box.Center = centre;
         box.Size = size;

@@ -1,8 +1,8 @@
 using Rotway.Engine.Audio;
-using Rotway.Engine.Audio.Starter;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Content.Sounds;
 using Rotway.Kits.Fire;
 
 namespace Rotway.Game.Content.Templates;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
-using Rotway.Engine.Physics;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 
 namespace Rotway.Game.Content.Templates;
@@ -29,7 +29,7 @@ public static class FireballTemplate
     /// <summary>The fireball's template.</summary>
     public static Template Create() => new("Fireball", static () =>
     {
-        var root = new SceneObject("Fireball") { Layer = PhysicsLayers.FireLayer };
+        var root = new SceneObject("Fireball") { Layer = Layers.FireLayer };
         var fire = root.Add<FireProjectile>();
         fire.Speed = Speed;
         fire.Duration = FlightSeconds;

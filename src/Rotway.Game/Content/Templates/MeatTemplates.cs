@@ -2,6 +2,7 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Content.Templates;
@@ -43,7 +44,7 @@ public static class MeatTemplates
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
-            var piece = new SceneObject(chunk.Name, root.Transform) { Layer = PhysicsLayers.Ragdoll };
+            var piece = new SceneObject(chunk.Name, root.Transform) { Layer = Layers.Ragdoll };
             piece.Transform.LocalPosition = chunk.Position;
             ModelParts.Draw(piece.Transform, chunk.Mesh, PartLook.Outlined);
             var body = piece.Add<Rigidbody>();

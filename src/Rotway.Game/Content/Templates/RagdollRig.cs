@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Shared;
 using static Rotway.Engine.Animation.BodyPart;
 
 namespace Rotway.Game.Content.Templates;
@@ -26,7 +27,7 @@ public static class RagdollRig
     {
         var l = layout;
         float scale = l.HipsHeight / BodyLayout.Walker.HipsHeight;
-        var builder = new RagdollBuilder().IgnoreCollisionsWith(ownBody);
+        var builder = new RagdollBuilder(Layers.Ragdoll).IgnoreCollisionsWith(ownBody);
 
         Box(parts[Hips], new Vector3(0f, -0.02f * scale, 0f), new Vector3(0.32f * girth, 0.22f * scale, 0.22f * girth));
         var hips = builder.AddPart(parts[Hips], 10f * massScale);
@@ -34,7 +35,7 @@ public static class RagdollRig
         float torso = l.ShoulderRise + 0.05f;
         Box(parts[Spine], new Vector3(0f, torso * 0.5f, 0f), new Vector3(0.38f * girth, torso, 0.22f * girth));
         var head = parts[Head].Object;
-        head.Layer = PhysicsLayers.Ragdoll;
+        head.Layer = Layers.Ragdoll;
         var skull = head.Add<SphereCollider>();
         skull.Radius = l.HeadSize * 0.45f;
         skull.Center = new Vector3(0f, l.HeadSize * 0.5f, 0f);

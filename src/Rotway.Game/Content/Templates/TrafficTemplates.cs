@@ -39,11 +39,11 @@ public static class TrafficTemplates
 
     private static SceneObject Build(int look)
     {
-        var root = new SceneObject("Traffic " + WreckModels.Body(look).Shape) { Tag = Tags.Vehicle, Layer = PhysicsLayers.Vehicle };
+        var root = new SceneObject("Traffic " + WreckModels.Body(look).Shape) { Tag = Tags.Vehicle, Layer = Layers.Vehicle };
         var renderer = ModelParts.Draw(root.Transform, WreckModels.Mesh(look), PartLook.Outlined);
         // The body and its box ride on a child: the clean-up makes its own object's body dynamic each time it is
         // enabled (right for a zombie), and a traffic wreck must stay kinematic, moved by its driver.
-        var hull = new SceneObject("Hull", root.Transform) { Tag = Tags.Vehicle, Layer = PhysicsLayers.Vehicle };
+        var hull = new SceneObject("Hull", root.Transform) { Tag = Tags.Vehicle, Layer = Layers.Vehicle };
         var size = WreckModels.Body(look).Size;
         var g = CarGeometry.For(WreckModels.Body(look));
         var box = hull.Add<BoxCollider>();
@@ -53,7 +53,10 @@ public static class TrafficTemplates
         var body = hull.Add<Rigidbody>();
         body.Mass = 1500f;
         body.IsKinematic = true;
-        root.Add<TrafficDriver>().cruiseSpeed = CruiseSpeed;
+        var driver = root.Add<TrafficDriver>();
+        driver.cruiseSpeed = CruiseSpeed;
+        driver.obstacleMask = Layers.TrafficObstacles;
+        driver.groundMask = Layers.TrafficGround;
         var cleanUp = root.Add<DestroyGameObject>();
         cleanUp.myRoot = root;
         cleanUp.myBody = renderer;

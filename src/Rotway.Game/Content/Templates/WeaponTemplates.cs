@@ -3,6 +3,7 @@ using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Content.Templates;
@@ -14,7 +15,7 @@ namespace Rotway.Game.Content.Templates;
 public static class WeaponTemplates
 {
     /// <summary>Layers the car's rounds and rockets hit: all but the player's, triggers and "Ignore Raycast".</summary>
-    public const int HitMask = ~((1 << PhysicsLayers.Player) | (1 << PhysicsLayers.Trigger) | (1 << PhysicsLayers.IgnoreRaycast));
+    public const int HitMask = ~((1 << Layers.Player) | (1 << Layers.Trigger) | (1 << PhysicsLayers.IgnoreRaycast));
 
     private static readonly Lazy<Template> rocket = new(() => new Template("Rocket", static () =>
     {

@@ -1,6 +1,6 @@
-using Rotway.Engine.Animation;
-using Rotway.Engine.Audio.Starter;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Content.Poses;
+using Rotway.Game.Content.Sounds;
 
 namespace Rotway.Game.Content.Templates;
 

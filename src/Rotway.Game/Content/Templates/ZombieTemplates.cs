@@ -45,7 +45,7 @@ public static class ZombieTemplates
 
     private static SceneObject Build(ZombieDesign design)
     {
-        var root = new SceneObject(design.Name) { Tag = Tags.Human, Layer = PhysicsLayers.Zombie };
+        var root = new SceneObject(design.Name) { Tag = Tags.Human, Layer = Layers.Zombie };
         var parts = design.BuildModel(root.Transform);
 
         // The capsule first: whatever looks for the zombie's collider finds this one, not a ragdoll part's.

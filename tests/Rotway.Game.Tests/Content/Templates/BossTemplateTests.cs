@@ -3,8 +3,10 @@ using Rotway.Engine.Animation;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Content.Poses;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 using Rotway.Kits.Fire;
 using Rotway.Kits.Weapons;
 
@@ -66,7 +68,7 @@ public class BossTemplateTests
         var from = new Vector3(0f, 4f, 0f);
         var aim = EulerMath.LookRotation(new Vector3(0f, 0f, 20f) - from, Vector3.UnitY);
         var ball = FireballTemplate.Create().Create(from, aim);
-        Assert.Equal(PhysicsLayers.FireLayer, ball.Layer);
+        Assert.Equal(Layers.FireLayer, ball.Layer);
         var fire = ball.Get<FireProjectile>()!;
         for (int i = 0; i < 180 && !fire.HasExploded; i++) host.Step();
         Assert.True(fire.HasExploded);

@@ -3,6 +3,7 @@ using Rotway.Engine.Physics;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content.Templates;
@@ -28,7 +29,7 @@ public class MeatTemplateTests
         var start = new Vector3[chunks.Length];
         for (int i = 0; i < chunks.Length; i++)
         {
-            Assert.Equal(PhysicsLayers.Ragdoll, chunks[i].Object.Layer);
+            Assert.Equal(Layers.Ragdoll, chunks[i].Object.Layer);
             Assert.NotNull(chunks[i].Object.Get<BoxCollider>());
             start[i] = chunks[i].Transform.Position;
             Assert.InRange(start[i].Y, 0f, 2f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Physics;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Tests.Content.Templates;
 
@@ -11,7 +12,7 @@ internal static class TemplateScene
     public static HeadlessHost Start(Action<Scene>? extra = null) =>
         new(new SceneRegistry().Add(0, "Templates", scene =>
         {
-            var ground = new SceneObject("Ground") { Layer = PhysicsLayers.Ground };
+            var ground = new SceneObject("Ground") { Layer = Layers.Ground };
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.Add<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
             extra?.Invoke(scene);

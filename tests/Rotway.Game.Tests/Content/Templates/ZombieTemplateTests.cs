@@ -6,6 +6,7 @@ using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Content.Poses;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
 using Rotway.Game.Shared;
@@ -34,7 +35,7 @@ public class ZombieTemplateTests
         host.Step(3);
 
         Assert.Equal(Tags.Human, zombie.Tag);
-        Assert.Equal(PhysicsLayers.Zombie, zombie.Layer);
+        Assert.Equal(Layers.Zombie, zombie.Layer);
         var capsule = Assert.IsType<CapsuleCollider>(zombie.Get<Collider>());
         Assert.False(capsule.IsTrigger);
         var body = zombie.Get<Rigidbody>()!;

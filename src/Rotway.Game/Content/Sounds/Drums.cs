@@ -1,0 +1,48 @@
+using Rotway.Engine.Audio.Synthesis;
+
+namespace Rotway.Game.Content.Sounds;
+
+/// <summary>Drum hits for the music loops, each a short mono buffer to lay on a pattern.</summary>
+internal static class Drums
+{
+    /// <summary>A kick: a sine dropping from 140 to 42 Hz with a click of noise at the front.</summary>
+    public static float[] Kick(uint seed)
+    {
+        float[] kick = Synth.Buffer(0.35f);
+        Synth.Tone(kick, Waveform.Sine, 140f, 42f, 1f);
+        Synth.Decay(kick, 0.09f);
+        float[] click = new float[Synth.Frames(0.004f)];
+        Synth.Noise(click, seed, 0.5f);
+        Synth.HighPass(click, 2000f);
+        Synth.Mix(kick, click);
+        Synth.Fade(kick, 0.0005f, 0.02f);
+        return kick;
+    }
+
+    /// <summary>A snare: band-passed noise around 1.8 kHz over a 190 Hz body.</summary>
+    public static float[] Snare(uint seed)
+    {
+        float[] snare = Synth.Buffer(0.25f);
+        Synth.Noise(snare, seed, 1f);
+        Synth.BandPass(snare, 1800f, 0.8f);
+        Synth.Decay(snare, 0.06f);
+        float[] body = new float[Synth.Frames(0.12f)];
+        Synth.Tone(body, Waveform.Triangle, 200f, 180f, 0.6f);
+        Synth.Decay(body, 0.04f);
+        Synth.Mix(snare, body);
+        Synth.Fade(snare, 0.0005f, 0.02f);
+        return snare;
+    }
+
+    /// <summary>A closed hi-hat: a 12 ms tick of noise above 7 kHz.</summary>
+    public static float[] Hat(uint seed)
+    {
+        float[] hat = Synth.Buffer(0.06f);
+        Synth.Noise(hat, seed, 1f);
+        Synth.HighPass(hat, 7000f);
+        Synth.HighPass(hat, 5000f);
+        Synth.Decay(hat, 0.012f);
+        Synth.Fade(hat, 0.0005f, 0.01f);
+        return hat;
+    }
+}
