@@ -36,8 +36,10 @@ public sealed partial class GameManager
         {
             SetText(score, m_score);
             SetText(totalScore, total);
-            SetText(killed, zombieAll);
-            SetText(chests, chestAll);
+            // Kills and chests of the same stretch of play as the score beside them: since the last sector panel.
+            var panel = Live.Is(ScorePanel.inst) ? ScorePanel.inst : null;
+            SetText(killed, panel?.zombieCounter ?? zombieAll);
+            SetText(chests, panel?.chestCounter ?? chestAll);
             panelGameOver?.SetActive(true);
         }
         else if (Live.Is(ScorePanel.inst)) ScorePanel.inst!.ScoreUpdate();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Engine.UI;
@@ -10,6 +11,26 @@ namespace Rotway.Game.Tests.Builders;
 
 public class LevelHudTests
 {
+    [Fact]
+    public void TheScorePopupsPath_CrossesNoOtherText()
+    {
+        using var level = new LevelHost();
+        level.Host.Step(2);
+        var hud = Scene.Find<LevelHud>()!;
+        hud.Combo.SetActive(true);
+        level.Host.Step();
+        Vector2 size = hud.Award.Rect.Size;
+        Vector2 from = hud.AwardFrom.Rect.Center, to = hud.AwardTo.Rect.Center;
+        // The popup moves in a straight line: the box between its first and last places holds all of its path.
+        var swept = new UiRect(Vector2.Min(from, to) - size / 2f, Vector2.Abs(to - from) + size);
+        foreach (var other in new[] { hud.Combo.Get<RectTransform>()!, hud.Score.Object.Get<RectTransform>()!, hud.Pause.Object.Get<RectTransform>()!, hud.ResetCar.Object.Get<RectTransform>()!, hud.HitPoints })
+        {
+            var r = other.Rect;
+            bool overlaps = swept.X < r.X + r.Width && r.X < swept.X + swept.Width && swept.Y < r.Y + r.Height && r.Y < swept.Y + swept.Height;
+            Assert.False(overlaps, $"the popup's path {swept} crosses {other.Object.Name} at {r}");
+        }
+    }
+
     [Fact]
     public void AtStart_OnlyTheHudShows_WiredToTheController()
     {

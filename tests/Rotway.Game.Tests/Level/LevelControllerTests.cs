@@ -103,6 +103,30 @@ public class LevelControllerTests
     }
 
     [Fact]
+    public void TheGameOverPanel_ShowsTheScoreKillsAndChestsOfOneStretchOfPlay()
+    {
+        using var level = new LevelFixture();
+        level.Host.Step();
+        // A first sector: 7 kills and a chest, banked by its panel.
+        level.Gm.zombieAll = level.Panel.zombieCounter = 7;
+        level.Gm.chestAll = level.Panel.chestCounter = 1;
+        level.Sf.ShowScore(500, false);
+        level.Gm.SectorClear(1);
+        Assert.True(level.Host.RunUntil(() => level.Gm.panelScore!.Active, 200));
+        level.Gm.NextSector();
+        level.Host.Step(2);
+        // Then the car dies with 2 kills and no chest in the next one.
+        level.Gm.zombieAll += 2;
+        level.Panel.zombieCounter += 2;
+        level.Sf.ShowScore(40, false);
+        level.Gm.death = true;
+        level.Gm.Death();
+        Assert.Equal("40", level.Gm.score!.Value);
+        Assert.Equal("2", level.Gm.killed!.Value);
+        Assert.Equal("0", level.Gm.chests!.Value);
+    }
+
+    [Fact]
     public void SectorEnd_SlowsToAStop_BanksTheRun_AndShowsTheSectorPanel()
     {
         using var level = new LevelFixture();

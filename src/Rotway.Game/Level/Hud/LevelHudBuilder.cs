@@ -53,9 +53,12 @@ public static partial class LevelHudBuilder
         hud.HitPointsBar = bar;
     }
 
+    /// <summary>Reference pixels right of the centre along which the score popup rises.</summary>
+    private const float AwardLane = 400f;
+
     private static void BuildScore(LevelHud hud, Transform parent)
     {
-        var score = UiKit.Element("Score", parent, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(560f, 56f));
+        var score = UiKit.Element("Score", parent, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(520f, 56f));
         hud.Score = UiKit.Text(score, "Scores: 0", HudStyle.ScoreSize, TextAlign.MiddleCenter, Color.White, bold: true, outline: true);
 
         // Pivot in the middle: the label pulses by scaling about its centre.
@@ -65,10 +68,11 @@ public static partial class LevelHudBuilder
         combo.Object.SetActive(false);
         hud.Combo = combo.Object;
 
-        hud.AwardFrom = UiKit.Element("AwardFrom", parent, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(8f, 8f));
-        hud.AwardTo = UiKit.Element("AwardTo", parent, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(8f, 8f));
+        // The " + N" popup rises to the right of the score and the combo label, never through them.
+        hud.AwardFrom = UiKit.Element("AwardFrom", parent, new Vector2(0.5f, 0.5f), new Vector2(AwardLane, -80f), new Vector2(8f, 8f));
+        hud.AwardTo = UiKit.Element("AwardTo", parent, new Vector2(0.5f, 0f), new Vector2(AwardLane, 38f), new Vector2(8f, 8f));
         hud.AwardTo.Pivot = new Vector2(0.5f, 0.5f);
-        var award = UiKit.Element("Award", parent, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(260f, 56f));
+        var award = UiKit.Element("Award", parent, new Vector2(0.5f, 0.5f), new Vector2(AwardLane, -80f), new Vector2(260f, 56f));
         UiKit.Text(award, " + 0", 40f, TextAlign.MiddleCenter, HudStyle.Award, bold: true, outline: true);
         award.Object.SetActive(false);
         hud.Award = award;
