@@ -45,7 +45,7 @@ internal static class DesktopApp
         if (options.Stats)
         {
             session.Context.MakeCurrent();
-            foreach (string line in stats.Report(Time.RealNow)) Console.Out.WriteLine(line);
+            foreach (string line in stats.Report(Time.RealNow, RunHash.Compute(session.Context))) Console.Out.WriteLine(line);
         }
         return code;
     }
