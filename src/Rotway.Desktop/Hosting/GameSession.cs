@@ -19,6 +19,9 @@ internal sealed class GameSession : IDisposable
             LogToStandardError = true,
             LogFile = paths.LogFile,
             DataFolder = paths.DataFolder,
+            // A headless run on the player's own saves (no --data-dir) reads them and leaves them as they were:
+            // it banks no money and moves no checkpoint, so running it again makes the same run.
+            ReadOnlyPreferences = options.Headless && options.DataDir is null,
         });
         Context.OpenAddressHandler = OpenAddress;
         Loop = new GameLoop(Context);

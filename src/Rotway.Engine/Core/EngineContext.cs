@@ -26,7 +26,7 @@ public sealed class EngineContext : IDisposable
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
         current = this;
-        Preferences = new PreferencesStore(Options.DataFolder ?? AppFolders.Data(), Logger.Write);
+        Preferences = new PreferencesStore(Options.DataFolder ?? AppFolders.Data(), Logger.Write) { ReadOnly = Options.ReadOnlyPreferences };
         OpenAddressHandler = OpenInBrowser;
         SceneManager = new SceneManager(this, scenes);
     }

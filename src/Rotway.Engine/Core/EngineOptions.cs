@@ -18,6 +18,12 @@ public sealed class EngineOptions
     /// <summary>Keep every log line in memory (headless hosts read them back).</summary>
     public bool CaptureLog { get; init; }
 
+    /// <summary>
+    /// Read the preferences store but never write it (see <see cref="Storage.PreferencesStore.ReadOnly"/>): the run
+    /// starts from the saved state and leaves it as it was, so the same run can be made again.
+    /// </summary>
+    public bool ReadOnlyPreferences { get; init; }
+
     /// <summary>Where the preferences store keeps its file (null: the user's data folder).</summary>
     public string? DataFolder { get; init; }
 }
