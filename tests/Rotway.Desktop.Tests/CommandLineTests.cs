@@ -24,6 +24,12 @@ public class CommandLineTests
     [InlineData("--headless --frames 5 --screenshot a.png", "--headless")]
     [InlineData("--screenshot a.png", "--frames or --seconds")]
     [InlineData("--screenshot a.png --frames x", "'x'")]
+    [InlineData("--replay a.rec --record-input b.rec", "cannot be used together")]
+    [InlineData("--replay a.rec --seed 4", "--seed cannot be used with it")]
+    [InlineData("--replay a.rec --scene 1", "--scene cannot be used with it")]
+    [InlineData("--replay a.rec --seconds 5", "--seconds cannot be used with it")]
+    [InlineData("--replay a.rec --data-dir d", "--data-dir cannot be used with it")]
+    [InlineData("--replay a.rec --fixed-dt 0.02", "--fixed-dt cannot be used with it")]
     public void BadFlagsOrValues_ExitWithStatusTwo_NamingTheReason_AndShowTheUsage(string args, string reason)
     {
         var (outcome, _, error) = Parse(args.Split(' '));
@@ -47,13 +53,22 @@ public class CommandLineTests
     public void EveryFlag_ReachesTheRunOptions()
     {
         var (outcome, _, _) = Parse("--scene", "1", "--frames", "240", "--seconds", "2.5", "--screenshot", "s.png", "--fixed-dt", "0.02",
-            "--seed", "7", "--data-dir", "d", "--stats", "--width", "800", "--height", "600", "--fullscreen", "--e2e-log");
+            "--seed", "7", "--data-dir", "d", "--stats", "--width", "800", "--height", "600", "--fullscreen", "--e2e-log", "--record-input", "r.rec");
         var o = Assert.IsType<RunOptions>(outcome.Options);
         Assert.Equal(new RunOptions
         {
             Scene = 1, Frames = 240, Seconds = 2.5, ScreenshotPath = "s.png", FixedDt = 0.02, Seed = 7, DataDir = "d",
-            Stats = true, Width = 800, Height = 600, Fullscreen = true, EchoEvents = true,
+            Stats = true, Width = 800, Height = 600, Fullscreen = true, EchoEvents = true, RecordInputPath = "r.rec",
         }, o);
+    }
+
+    [Fact]
+    public void Replay_RunsHeadless_WithTheFigureFlagsItAllows()
+    {
+        var o = Assert.IsType<RunOptions>(Parse("--replay", "run.rec", "--stats").Outcome.Options);
+        Assert.Equal("run.rec", o.ReplayPath);
+        Assert.True(o.Headless);
+        Assert.True(o.Stats);
     }
 
     [Fact]

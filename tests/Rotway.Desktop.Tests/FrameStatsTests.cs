@@ -18,13 +18,14 @@ public class FrameStatsTests
             stats.BeginFrame();
             stats.EndFrame();
         }
-        var lines = stats.Report(1.5, figures);
+        var lines = stats.Report(1.5, 0xABCDEFUL, figures);
         var keys = lines.ConvertAll(l => l[..l.IndexOf(':')]);
-        Assert.Equal(new[] { "frames", "game_seconds", "frame_ms_median", "frame_ms_p99", "frame_alloc_bytes", "alloc_frames_pct", "gc_count", "peak_memory_mb", "score", "kills" }, keys);
+        Assert.Equal(new[] { "frames", "game_seconds", "frame_ms_median", "frame_ms_p99", "frame_alloc_bytes", "alloc_frames_pct", "gc_count", "peak_memory_mb", "state_hash", "score", "kills" }, keys);
         Assert.Contains("frames: 5", lines);
         Assert.Contains("game_seconds: 1.5", lines);
         Assert.Contains("frame_alloc_bytes: n/a", lines); // no frames past the warm-up
         Assert.Contains("kills: 5", lines);
+        Assert.Contains("state_hash: 0000000000abcdef", lines);
     }
 
     [Fact]
@@ -37,7 +38,7 @@ public class FrameStatsTests
             if (i >= FrameStats.WarmUpFrames && i % 2 == 0) GC.KeepAlive(new byte[1000]); // every other steady frame allocates
             stats.EndFrame();
         }
-        var lines = stats.Report(0, new RunFigures());
+        var lines = stats.Report(0, 0, new RunFigures());
         Assert.Contains("alloc_frames_pct: 50", lines);
     }
 }

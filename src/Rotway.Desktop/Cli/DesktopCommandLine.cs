@@ -1,5 +1,5 @@
-using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine;
 
 namespace Rotway.Desktop.Cli;
 
@@ -27,6 +27,8 @@ internal sealed class DesktopCommandLine
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
     private readonly Option<bool> autopilot = new("--autopilot") { Description = "The level drives and shoots by itself and moves on through its panels (attract mode, soak runs)" };
     private readonly Option<string?> probeUrl = new("--probe-url") { Description = "The http(s) page the connectivity probe fetches", HelpName = "URL" };
+    private readonly Option<string?> recordInput = new("--record-input") { Description = "Record the run's input, frame by frame, to FILE (written when the run ends)", HelpName = "FILE" };
+    private readonly Option<string?> replay = new("--replay") { Description = "Play a recording back headless, from the scene, seed, flags and saved state it was made with (in a temporary data folder)", HelpName = "FILE" };
     private readonly Option<bool> echoEvents = new("--e2e-log") { Description = "Print a line for each test-scene button click and key press (for end-to-end tests)" };
 
     public DesktopCommandLine(IReadOnlyCollection<int> sceneIndices)
@@ -44,7 +46,7 @@ internal sealed class DesktopCommandLine
         });
         width.Validators.Add(r => { if (TryValue(r, out int? w) && w is < 320 or > 16384) r.AddError("--width must be 320 to 16384 pixels."); });
         height.Validators.Add(r => { if (TryValue(r, out int? h) && h is < 200 or > 16384) r.AddError("--height must be 200 to 16384 pixels."); });
-        foreach (var option in new Option[] { scene, frames, seconds, screenshot, headless, fixedDt, seed, dataDir, stats, width, height, fullscreen, autopilot, probeUrl, echoEvents })
+        foreach (var option in new Option[] { scene, frames, seconds, screenshot, headless, fixedDt, seed, dataDir, stats, width, height, fullscreen, autopilot, probeUrl, recordInput, replay, echoEvents })
         {
             root.Options.Add(option);
         }
@@ -52,6 +54,7 @@ internal sealed class DesktopCommandLine
         {
             try
             {
+                CheckReplay(r);
                 if (r.GetValue(screenshot) is null) return;
                 if (r.GetValue(headless)) r.AddError("--screenshot needs a window: it cannot be used with --headless.");
                 else if (r.GetValue(frames) is null && r.GetValue(seconds) is null) r.AddError("--screenshot is taken in the last frame: give --frames or --seconds too.");
@@ -61,6 +64,17 @@ internal sealed class DesktopCommandLine
                 // A value that did not convert: the parser reports it on its own.
             }
         });
+    }
+
+    /// <summary>A replay takes its scene, seed and flags from the recording and plays all of it, headless.</summary>
+    private void CheckReplay(System.CommandLine.Parsing.CommandResult r)
+    {
+        if (r.GetValue(replay) is null) return;
+        if (r.GetValue(recordInput) is not null) r.AddError("--replay and --record-input cannot be used together.");
+        foreach (var option in new Option[] { scene, seed, autopilot, probeUrl, frames, seconds, fixedDt, width, height, screenshot, fullscreen, dataDir })
+        {
+            if (r.GetResult(option) is { Implicit: false }) r.AddError($"--replay takes the scene, seed and flags from the recording and plays all of it: {option.Name} cannot be used with it.");
+        }
     }
 
     /// <summary>The option's value; false when it did not convert (the parser reports that error itself).</summary>
@@ -100,7 +114,6 @@ internal sealed class DesktopCommandLine
             Frames = result.GetValue(frames),
             Seconds = result.GetValue(seconds),
             ScreenshotPath = result.GetValue(screenshot),
-            Headless = result.GetValue(headless),
             FixedDt = result.GetValue(fixedDt),
             Seed = result.GetValue(seed),
             DataDir = result.GetValue(dataDir),
@@ -111,6 +124,9 @@ internal sealed class DesktopCommandLine
             EchoEvents = result.GetValue(echoEvents),
             Autopilot = result.GetValue(autopilot),
             ProbeUrl = result.GetValue(probeUrl),
+            RecordInputPath = result.GetValue(recordInput),
+            ReplayPath = result.GetValue(replay),
+            Headless = result.GetValue(headless) || result.GetValue(replay) is not null,
         });
     }
 }

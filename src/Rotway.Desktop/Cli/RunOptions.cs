@@ -37,6 +37,12 @@ internal sealed record RunOptions
     /// <summary>The connectivity probe's address, overriding the settings file.</summary>
     public string? ProbeUrl { get; init; }
 
+    /// <summary>Record the run's input to this file when it ends (see <see cref="Replay.InputRecordingFile"/>).</summary>
+    public string? RecordInputPath { get; init; }
+
+    /// <summary>Play this recording back headless instead of reading input; the recording decides scene, seed and flags.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>The test scene prints a line for each button click and key press (end-to-end tests read them).</summary>
     public bool EchoEvents { get; init; }
 }

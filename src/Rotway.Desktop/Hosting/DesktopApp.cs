@@ -1,54 +1,157 @@
 using Rotway.Desktop.Cli;
+using Rotway.Desktop.Replay;
 using Rotway.Desktop.Settings;
 using Rotway.Desktop.Window;
 using Rotway.Engine.Core;
+using Rotway.Engine.Storage;
 using Rotway.Game.Shared;
 
 namespace Rotway.Desktop.Hosting;
 
-/// <summary>One run of the game: folders, settings and log, then the window or the headless loop, then the figures.</summary>
+/// <summary>One run of the game: folders, settings and log, then the window, the headless loop or a replay, then the figures.</summary>
 internal static class DesktopApp
 {
-    public static int Run(RunOptions options, Func<string, string?> environment)
+    public static int Run(RunOptions options, Func<string, string?> environment) => Run(options, environment, out _);
+
+    /// <summary>As <see cref="Run(RunOptions, Func{string, string})"/>, also giving the end state's hash (0 when no run started).</summary>
+    public static int Run(RunOptions options, Func<string, string?> environment, out ulong stateHash)
     {
+        stateHash = 0;
+        if (options.ReplayPath is { } replayPath) return Replay(options, replayPath, environment, out stateHash);
         if (!options.Headless && !GameWindow.HasDisplay(environment))
         {
             // Raylib would crash opening a window with no display: say why and stop cleanly.
             Console.Error.WriteLine("rotway: no display to open a window on (DISPLAY is not set). Run it in a desktop session, under xvfb-run, or with --headless.");
             return 1;
         }
+        if (options.RecordInputPath is { } recordPath && Path.GetDirectoryName(Path.GetFullPath(recordPath)) is { } folder && !Directory.Exists(folder))
+        {
+            Console.Error.WriteLine($"rotway: --record-input {recordPath}: the folder {folder} does not exist.");
+            return DesktopCommandLine.UsageError;
+        }
+        return RunSession(options, environment, replay: null, out stateHash);
+    }
+
+    /// <summary>Plays a recording back in a fresh data folder that holds the saved state the recorded run started from.</summary>
+    private static int Replay(RunOptions options, string path, Func<string, string?> environment, out ulong stateHash)
+    {
+        stateHash = 0;
+        if (!InputRecordingFile.TryRead(path, out var recording, out string? error))
+        {
+            Console.Error.WriteLine($"rotway: --replay {error}");
+            return 1;
+        }
+        var header = recording!.Header;
+        if (!SceneCatalog.Indices.Contains(header.Scene))
+        {
+            Console.Error.WriteLine($"rotway: --replay {path}: recorded in scene {header.Scene}, which this build does not have.");
+            return 1;
+        }
+        // The player's own saves and settings are neither read nor touched by a replay.
+        string folder = Directory.CreateTempSubdirectory("rotway-replay-").FullName;
+        try
+        {
+            if (header.Preferences is { } saved) File.WriteAllText(Path.Combine(folder, PreferencesStore.FileName), saved);
+            var replayOptions = options with
+            {
+                Scene = header.Scene,
+                Seed = header.Seed,
+                Autopilot = header.Autopilot,
+                ProbeUrl = header.ProbeUrl,
+                DataDir = folder,
+                Headless = true,
+            };
+            return RunSession(replayOptions, environment, recording, out stateHash);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { } // a leftover temp folder harms nothing
+        }
+    }
+
+    private static int RunSession(RunOptions options, Func<string, string?> environment, InputRecording? replay, out ulong stateHash)
+    {
+        stateHash = 0;
         var paths = DataPaths.Resolve(options.DataDir, environment);
         var early = new List<string>();
         var store = new SettingsStore(paths.SettingsFile, early.Add);
         var settings = store.Load();
         if (!File.Exists(paths.SettingsFile)) store.Save(settings); // a first run leaves a file to edit
 
+        string probeUrl = options.ProbeUrl ?? settings.ProbeUrl;
+        bool overlay = replay?.Header.ShowStatusOverlay ?? settings.ShowStatusOverlay;
         var game = new GameOptions
         {
-            ProbeUrl = options.ProbeUrl ?? settings.ProbeUrl,
-            ShowStatusOverlay = settings.ShowStatusOverlay,
+            ProbeUrl = probeUrl,
+            ShowStatusOverlay = overlay,
             Autopilot = options.Autopilot,
         };
+        var recorder = options.RecordInputPath is null ? null : new InputRecorder(new InputRecording(new RecordingHeader
+        {
+            Scene = options.Scene,
+            Seed = options.Seed,
+            Autopilot = options.Autopilot,
+            ShowStatusOverlay = overlay,
+            ProbeUrl = probeUrl,
+            Preferences = SavedPreferences(paths.DataFolder, early),
+        }, options.Frames ?? 4096));
         using var session = new GameSession(options, paths, SceneCatalog.Create(game, options.EchoEvents));
         session.Context.MakeCurrent();
         foreach (string line in early) Log.Write(line);
-        Log.Write($"Rotway: scene {options.Scene}, seed {options.Seed}, {(options.Headless ? $"headless at {options.FixedDt:0.#####} s a frame" : "windowed")}; settings {paths.SettingsFile}, log {paths.LogFile}.");
-        var stats = new FrameStats(options.Frames ?? 4096);
+        string mode = replay is not null ? $"replaying {options.ReplayPath} ({replay.Frames.Count} frames)"
+            : options.Headless ? $"headless at {options.FixedDt:0.#####} s a frame" : "windowed";
+        Log.Write($"Rotway: scene {options.Scene}, seed {options.Seed}, {mode}; settings {paths.SettingsFile}, log {paths.LogFile}.");
+        var stats = new FrameStats(replay?.Frames.Count ?? options.Frames ?? 4096);
         int code;
         try
         {
-            code = options.Headless ? HeadlessRunner.Run(options, session, stats) : WindowRunner.Run(options, settings, session, stats, s => store.Save(s));
+            code = replay is not null ? ReplayRunner.Run(replay, session, stats)
+                : options.Headless ? HeadlessRunner.Run(options, session, stats, recorder)
+                : WindowRunner.Run(options, settings, session, stats, s => store.Save(s), recorder);
         }
         catch (Exception e) when (e is InvalidOperationException or FileNotFoundException)
         {
             Log.Write($"Rotway: {e.Message}");
             return 1;
         }
+        stateHash = RunHash.Compute(session.Context);
+        if (recorder is not null && !SaveRecording(options.RecordInputPath!, recorder.Recording)) code = 1;
         if (options.Stats)
         {
             session.Context.MakeCurrent();
-            foreach (string line in stats.Report(Time.RealNow, session.Context.Figures)) Console.Out.WriteLine(line);
+            foreach (string line in stats.Report(Time.RealNow, stateHash, session.Context.Figures)) Console.Out.WriteLine(line);
         }
         return code;
+    }
+
+    /// <summary>The preferences file's text as this run will load it, or null when there is none.</summary>
+    private static string? SavedPreferences(string dataFolder, List<string> log)
+    {
+        string file = Path.Combine(dataFolder, PreferencesStore.FileName);
+        try
+        {
+            return File.Exists(file) ? File.ReadAllText(file) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Add($"Recording: cannot read {file} ({e.Message}); the recording starts from no saved state.");
+            return null;
+        }
+    }
+
+    private static bool SaveRecording(string path, InputRecording recording)
+    {
+        try
+        {
+            InputRecordingFile.Write(path, recording);
+            Log.Write($"Rotway: recorded {recording.Frames.Count} frames of input to {Path.GetFullPath(path)}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"rotway: --record-input {path}: cannot write the recording ({e.Message}).");
+            return false;
+        }
     }
 }

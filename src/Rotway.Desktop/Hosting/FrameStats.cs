@@ -50,8 +50,11 @@ internal sealed class FrameStats
         count++;
     }
 
-    /// <summary>The figures as "key: value" lines, the run's own <paramref name="figures"/> last.</summary>
-    public List<string> Report(double gameSeconds, RunFigures figures)
+    /// <summary>
+    /// The figures as "key: value" lines: frames, times, allocations, memory, the end state's hash (see
+    /// <see cref="RunHash"/>), and the run's own <paramref name="figures"/> last.
+    /// </summary>
+    public List<string> Report(double gameSeconds, ulong stateHash, RunFigures figures)
     {
         var inv = CultureInfo.InvariantCulture;
         var lines = new List<string>
@@ -80,6 +83,7 @@ internal sealed class FrameStats
         }
         lines.Add($"gc_count: {GC.CollectionCount(0) - gcAtStart}");
         lines.Add(string.Format(inv, "peak_memory_mb: {0:0.#}", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)));
+        lines.Add("state_hash: " + RunHash.Format(stateHash));
         foreach (var pair in figures.Snapshot()) lines.Add(string.Format(inv, "{0}: {1}", pair.Key, pair.Value));
         return lines;
     }

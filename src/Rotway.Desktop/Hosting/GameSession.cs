@@ -1,8 +1,12 @@
 using System.Diagnostics;
+using System.Numerics;
 using Rotway.Desktop.Cli;
+using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Net;
+using Rotway.Engine.Rendering;
+using Rotway.Engine.UI;
 
 namespace Rotway.Desktop.Hosting;
 
@@ -22,6 +26,9 @@ internal sealed class GameSession : IDisposable
             DataFolder = paths.DataFolder,
             // A headless run answers the connectivity probe locally, so it is repeatable and never waits on a network.
             Web = options.Headless ? new LocalWebClient() : new HttpWebClient(),
+            // A headless run on the player's own saves (no --data-dir) reads them and leaves them as they were:
+            // it banks no money and moves no checkpoint, so running it again makes the same run.
+            ReadOnlyPreferences = options.Headless && options.DataDir is null,
         });
         Context.OpenAddressHandler = OpenAddress;
         Loop = new GameLoop(Context);
@@ -31,8 +38,31 @@ internal sealed class GameSession : IDisposable
 
     public GameLoop Loop { get; }
 
+    /// <summary>
+    /// Makes the systems every runner sets up, always in the same order: systems run in the order they were made,
+    /// so a windowed run and its headless replay must make them alike. <see cref="Start"/> calls it too.
+    /// </summary>
+    public void CreateSystems()
+    {
+        Context.MakeCurrent();
+        Context.GetSystem<RenderSystem>();
+        Context.GetSystem<UiSystem>();
+        Context.GetSystem<SoftwareMixer>();
+    }
+
     /// <summary>Builds the first scene (after the host has set up what the scene may ask for).</summary>
-    public void Start() => Context.LoadFirstScene(options.Scene);
+    public void Start()
+    {
+        CreateSystems();
+        Context.LoadFirstScene(options.Scene);
+    }
+
+    /// <summary>Tells the engine the window's size in pixels (the camera's aspect and the UI's scale follow it).</summary>
+    public void SetScreenSize(Vector2 size)
+    {
+        Context.GetSystem<RenderSystem>().ScreenSize = size;
+        Context.GetSystem<UiSystem>().ScreenSize = size;
+    }
 
     /// <summary>True once the frame or time limit is reached or the game asked to quit.</summary>
     public bool Finished(int framesRun)

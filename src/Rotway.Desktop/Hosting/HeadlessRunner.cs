@@ -1,23 +1,27 @@
+using System.Numerics;
 using Rotway.Desktop.Cli;
-using Rotway.Engine.Rendering;
+using Rotway.Desktop.Replay;
 
 namespace Rotway.Desktop.Hosting;
 
 /// <summary>Runs the game with no window and no sound, as fast as it goes, each frame advancing a fixed time.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(RunOptions options, GameSession session, FrameStats stats)
+    /// <summary>Runs until the session is finished; <paramref name="recorder"/>, when given, takes each frame's input.</summary>
+    public static int Run(RunOptions options, GameSession session, FrameStats stats, InputRecorder? recorder = null)
     {
         float dt = (float)options.FixedDt;
         var context = session.Context;
+        var size = new Vector2(options.Width ?? 1280, options.Height ?? 720);
         session.Start();
         int frames = 0;
         while (!session.Finished(frames))
         {
             stats.BeginFrame();
             context.MakeCurrent();
-            context.GetSystem<RenderSystem>().ScreenSize = new System.Numerics.Vector2(options.Width ?? 1280, options.Height ?? 720);
+            session.SetScreenSize(size);
             context.Input.BeginFrame();
+            recorder?.Capture(dt, context.Input, size);
             session.Loop.RunFrame(dt);
             session.Loop.EndFrame();
             frames++;

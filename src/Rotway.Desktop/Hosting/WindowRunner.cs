@@ -6,6 +6,7 @@ using Rotway.Desktop.Audio;
 using Rotway.Desktop.Cli;
 using Rotway.Desktop.Input;
 using Rotway.Desktop.Render;
+using Rotway.Desktop.Replay;
 using Rotway.Desktop.Settings;
 using Rotway.Desktop.Ui;
 using Rotway.Desktop.Window;
@@ -22,7 +23,8 @@ namespace Rotway.Desktop.Hosting;
 /// </summary>
 internal static class WindowRunner
 {
-    public static int Run(RunOptions options, DesktopSettings settings, GameSession session, FrameStats stats, Action<DesktopSettings> save)
+    /// <summary>Runs until the window closes or the session is finished; <paramref name="recorder"/>, when given, takes each frame's input.</summary>
+    public static int Run(RunOptions options, DesktopSettings settings, GameSession session, FrameStats stats, Action<DesktopSettings> save, InputRecorder? recorder = null)
     {
         var startMode = options.Fullscreen ? WindowMode.Fullscreen : settings.WindowMode;
         using var window = new GameWindow(settings, options.Width ?? settings.Width, options.Height ?? settings.Height, startMode);
@@ -30,9 +32,13 @@ internal static class WindowRunner
         using var scene = new SceneRenderer(settings.Shadows);
         using var ui = new UiRenderer(Path.Combine(assets, "Fonts"));
         using var audio = new AudioOutput();
-        audio.Open();
+        // A sound device moves clips on by its own clock, and the game hears when a clip ends: a recorded run
+        // stays silent so that clips follow game time and the recording replays exactly.
+        if (recorder is null) audio.Open();
+        else Log.Write("Rotway: recording input; sound is off so that the run replays exactly.");
         var input = new InputPump(settings.KeyBindings);
         var context = session.Context;
+        session.CreateSystems();
         var render = context.GetSystem<RenderSystem>();
         var uiSystem = context.GetSystem<UiSystem>();
         var mixer = context.GetSystem<SoftwareMixer>();
@@ -51,12 +57,13 @@ internal static class WindowRunner
             input.Pump(context);
             if (input.FullscreenPressed) window.Toggle(settings.WindowMode == WindowMode.Borderless ? WindowMode.Borderless : WindowMode.Fullscreen);
             var size = new Vector2(window.Width, window.Height);
-            render.ScreenSize = size;
-            uiSystem.ScreenSize = size;
+            session.SetScreenSize(size);
             bool frozen = settings.PauseWhenUnfocused && !Raylib.IsWindowFocused();
             bool lastFrame = session.IsLastFrame(frames, dt);
             context.Input.BeginFrame();
-            session.Loop.RunFrame(frozen ? 0f : dt);
+            float delta = frozen ? 0f : dt;
+            recorder?.Capture(delta, context.Input, size);
+            session.Loop.RunFrame(delta);
 
             Raylib.BeginDrawing();
             scene.Draw(render.List, window.Width, window.Height);

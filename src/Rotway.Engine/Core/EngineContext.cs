@@ -28,7 +28,7 @@ public sealed class EngineContext : IDisposable
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(this);
         current = this;
-        Preferences = new PreferencesStore(Options.DataFolder ?? AppFolders.Data(), Logger.Write);
+        Preferences = new PreferencesStore(Options.DataFolder ?? AppFolders.Data(), Logger.Write) { ReadOnly = Options.ReadOnlyPreferences };
         Web = Options.Web ?? new HttpWebClient();
         OpenAddressHandler = OpenInBrowser;
         SceneManager = new SceneManager(this, scenes);

@@ -23,6 +23,12 @@ public sealed class EngineOptions
     /// <summary>Where web requests go (null: the network, with a 30 s time-out).</summary>
     public IWebClient? Web { get; init; }
 
+    /// <summary>
+    /// Read the preferences store but never write it (see <see cref="Storage.PreferencesStore.ReadOnly"/>): the run
+    /// starts from the saved state and leaves it as it was, so the same run can be made again.
+    /// </summary>
+    public bool ReadOnlyPreferences { get; init; }
+
     /// <summary>Where the preferences store keeps its file (null: the user's data folder).</summary>
     public string? DataFolder { get; init; }
 }

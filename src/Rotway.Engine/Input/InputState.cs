@@ -56,6 +56,15 @@ public sealed class InputState
     /// <summary>A named axis this frame ("Horizontal", "Vertical", "Mouse ScrollWheel", ...); 0 when unset.</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out float v) ? v : 0f;
 
+    /// <summary>
+    /// Appends this frame's named axes, "Mouse ScrollWheel" included, to <paramref name="into"/> in the order they
+    /// were first set, the wheel last (for recording a frame's input; allocates nothing once the list has room).
+    /// </summary>
+    public void GetAxes(List<KeyValuePair<string, float>> into)
+    {
+        foreach (var pair in axes) into.Add(pair);
+    }
+
     // ---- for hosts and tests ----
 
     /// <summary>Sets a key's live state. A press and release between two frames still counts as one press.</summary>

@@ -31,6 +31,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         filter = new CollisionFilter(matrix);
         world.BroadPhaseFilter = filter;
         world.Gravity = new Vector3(0f, -9.81f, 0f);
+        // Regular solving orders contacts differently from run to run, so a seeded run would drift apart from
+        // its replay within a few seconds of the first ragdoll; reproducible solving costs a little per step.
+        world.SolveMode = SolveMode.Deterministic;
         rayPreFilter = RayPreFilter;
         rayPostFilter = RayPostFilter;
         rayAllPostFilter = RayAllPostFilter;
@@ -47,7 +50,8 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     /// <summary>
     /// Reproducible solving: the same play gives bit-identical results across runs, processes and thread counts
-    /// (for replays), at some cost. Off by default.
+    /// (for replays and seeded runs), at some cost. On by default; turn it off only where speed matters more than
+    /// replaying a run.
     /// </summary>
     public bool Deterministic
     {

@@ -44,6 +44,12 @@ public sealed class PreferencesStore
     /// <summary>The full path of the preferences file.</summary>
     public string FilePath { get; }
 
+    /// <summary>
+    /// Keeps every change in memory and never writes the file: the store reads saved state and leaves it as it
+    /// was (a headless soak or benchmark run on the player's own saves). Off by default.
+    /// </summary>
+    public bool ReadOnly { get; init; }
+
     /// <summary>True when some value changed since the last successful write.</summary>
     public bool IsDirty => isDirty;
 
@@ -92,7 +98,7 @@ public sealed class PreferencesStore
     /// </summary>
     public void Save()
     {
-        if (!isDirty)
+        if (!isDirty || ReadOnly)
         {
             return;
         }
@@ -107,7 +113,7 @@ public sealed class PreferencesStore
     /// <summary>Writes the file now if anything changed, even while waiting to retry a failed write (for quitting).</summary>
     public void Flush()
     {
-        if (isDirty)
+        if (isDirty && !ReadOnly)
         {
             Write();
         }

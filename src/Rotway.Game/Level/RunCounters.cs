@@ -7,7 +7,7 @@ using Rotway.Kits.Weapons;
 namespace Rotway.Game.Level;
 
 /// <summary>
-/// Reports the level's play to the process-wide <see cref="RunStats"/> (the host prints them at exit): "score"
+/// Reports the level's play to the run's <see cref="RunStats"/> (the host prints them at exit): "score"
 /// (points awarded), "banked" (points added to the saved total), "kills", "chests", "sectors_cleared" and "deaths".
 /// It changes nothing in the level: after every frame's updates it compares what the level controller shows with
 /// the frame before. Kills and chests are the controller's whole-level counters; a sector clear is the slow-motion

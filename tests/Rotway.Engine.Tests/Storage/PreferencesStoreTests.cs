@@ -47,6 +47,26 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void AReadOnlyStore_ReadsTheSavedValues_AndLeavesTheFileAsItWas()
+    {
+        var first = Open();
+        first.SetInt("SavePoint", 1);
+        first.Save();
+        string before = File.ReadAllText(first.FilePath);
+
+        var readOnly = new PreferencesStore(folder.Path, log.Add) { ReadOnly = true };
+        Assert.Equal(1, readOnly.GetInt("SavePoint"));
+        readOnly.SetInt("SavePoint", 6);
+        readOnly.SetFloat("Volume", 0.5f);
+        readOnly.Save();
+        readOnly.Flush();
+
+        Assert.Equal(6, readOnly.GetInt("SavePoint")); // the run itself sees its changes
+        Assert.Equal(before, File.ReadAllText(first.FilePath));
+        Assert.Equal(1, Open().GetInt("SavePoint"));
+    }
+
+    [Fact]
     public void MissingKeysAndTheOtherTypeGiveTheCallersDefault()
     {
         var store = Open();
