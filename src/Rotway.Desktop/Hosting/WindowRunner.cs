@@ -36,7 +36,7 @@ internal static class WindowRunner
         // stays silent so that clips follow game time and the recording replays exactly.
         if (recorder is null) audio.Open();
         else Log.Write("Rotway: recording input; sound is off so that the run replays exactly.");
-        var input = new InputPump(settings.KeyBindings);
+        using var input = new InputPump(settings.KeyBindings);
         var context = session.Context;
         session.CreateSystems();
         var render = context.GetSystem<RenderSystem>();

@@ -11,14 +11,22 @@ namespace Rotway.Desktop.Input;
 /// through, the mouse's left button is finger 0, the wheel is "Mouse ScrollWheel", and the car's named axes
 /// ("Horizontal", "Vertical", "Handbrake", "Fire") come from the key bindings and the gamepad.
 /// </summary>
-internal sealed class InputPump
+internal sealed class InputPump : IDisposable
 {
     private readonly bool[] held = new bool[(int)Key.GamepadDpadRight + 1];
     private KeyBindings bindings;
     private bool gamepadPresent;
     private bool focused; // as last reported; some X servers without a window manager never report focus
 
-    public InputPump(KeyBindings bindings) => this.bindings = bindings;
+    // Mouse presses as the X server saw them, so a click quicker than a frame still counts (null: not on X).
+    private readonly X11ButtonTaps? taps;
+
+    /// <summary>A pump for the window just opened (it watches the display's raw button presses from now on).</summary>
+    public InputPump(KeyBindings bindings)
+    {
+        this.bindings = bindings;
+        taps = X11ButtonTaps.TryStart();
+    }
 
     public KeyBindings Bindings { get => bindings; set => bindings = value; }
 
@@ -41,10 +49,13 @@ internal sealed class InputPump
         held[(int)Key.Escape] |= CarAxes.AnyHeld(bindings.Pause, held) || held[(int)Key.GamepadStart];
 
         var pointer = Raylib.GetMousePosition();
-        bool mouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // A click pressed and released between two polls shows only in the raw presses: it is held for this frame
+        // and let go in the next, so the game sees it once, whatever its length.
+        bool inWindow = Raylib.IsWindowFocused() && pointer.X >= 0f && pointer.Y >= 0f && pointer.X < Raylib.GetScreenWidth() && pointer.Y < Raylib.GetScreenHeight();
+        bool mouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left) || Tapped(0, inWindow);
         held[(int)Key.MouseLeft] = mouseLeft;
-        held[(int)Key.MouseRight] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        held[(int)Key.MouseMiddle] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        held[(int)Key.MouseMiddle] = Raylib.IsMouseButtonDown(MouseButton.Middle) || Tapped(1, inWindow);
+        held[(int)Key.MouseRight] = Raylib.IsMouseButtonDown(MouseButton.Right) || Tapped(2, inWindow);
         for (int i = 1; i < held.Length; i++) input.SetKey((Key)i, held[i]);
 
         input.SetPointer(pointer);
@@ -71,15 +82,25 @@ internal sealed class InputPump
         input.SetAxis("Fire", fire ? 1f : 0f);
     }
 
+    private bool Tapped(int button, bool inWindow) => taps is not null && taps.TakePresses(button) > 0 && inWindow;
+
     private void ReadKeyboard()
     {
         var map = KeyMap.Keyboard;
         for (int i = 1; i < map.Length; i++)
         {
-            // A tap shorter than a frame shows only as pressed: it still counts.
             held[i] = map[i] != KeyboardKey.Null && (Raylib.IsKeyDown(map[i]) || Raylib.IsKeyPressed(map[i]));
         }
+        // A key pressed and released between two polls is gone from the key states but still in the queue of
+        // presses: it is held for this frame and let go in the next, so it counts once.
+        var reverse = KeyMap.FromKeyboard;
+        for (int code = (int)Raylib.GetKeyPressed(); code != 0; code = (int)Raylib.GetKeyPressed())
+        {
+            if (code > 0 && code < reverse.Length && reverse[code] != Key.None) held[(int)reverse[code]] = true;
+        }
     }
+
+    public void Dispose() => taps?.Dispose();
 
     private void ReadGamepad()
     {

@@ -9,6 +9,9 @@ internal static class KeyMap
     /// <summary>The keyboard key for each engine key, or <see cref="KeyboardKey.Null"/>.</summary>
     public static readonly KeyboardKey[] Keyboard = BuildKeyboard();
 
+    /// <summary>The engine key for each Raylib keyboard code (the reverse of <see cref="Keyboard"/>), or <see cref="Key.None"/>.</summary>
+    public static readonly Key[] FromKeyboard = BuildReverse();
+
     /// <summary>Engine gamepad keys and the Raylib buttons behind them.</summary>
     public static readonly (Key Key, GamepadButton Button)[] Gamepad =
     {
@@ -25,6 +28,17 @@ internal static class KeyMap
         (Key.GamepadDpadLeft, GamepadButton.LeftFaceLeft),
         (Key.GamepadDpadRight, GamepadButton.LeftFaceRight),
     };
+
+    private static Key[] BuildReverse()
+    {
+        var reverse = new Key[512]; // Raylib's key codes stay below 350
+        for (int i = 1; i < Keyboard.Length; i++)
+        {
+            int code = (int)Keyboard[i];
+            if (code > 0 && code < reverse.Length) reverse[code] = (Key)i;
+        }
+        return reverse;
+    }
 
     private static KeyboardKey[] BuildKeyboard()
     {
