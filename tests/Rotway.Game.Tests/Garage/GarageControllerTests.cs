@@ -157,6 +157,17 @@ public class GarageControllerTests
     }
 
     [Fact]
+    public void TheAdvertManagersReward_ReachesTheGarage()
+    {
+        using var garage = new GarageHost();
+        var ads = new SceneObject("Ads").Add<AdsManager>();
+        garage.Host.Step();
+        ads.RewardUser();
+        Assert.Equal(1000, garage.Garage.score);
+        Assert.Equal(1000, GarageHost.Int(SavedKeys.Score));
+    }
+
+    [Fact]
     public void GarageStart_DiscardsTheCheckpoint_AndShowsTheSavedState()
     {
         using var garage = new GarageHost(() =>
