@@ -1,5 +1,6 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
+using Rotway.Engine.Input;
 using Rotway.Engine.UI;
 using Rotway.Game.Builders;
 using Rotway.Game.Garage;
@@ -10,15 +11,29 @@ namespace Rotway.Game.Tests.Builders;
 public class GameScenesTests
 {
     [Fact]
-    public void Logo_OpensTheGarageAfterTwoSeconds_ThroughTheLoadingScene()
+    public void Logo_OpensTheGarageAtFiveSeconds_ThroughTheLoadingScene()
     {
         using var host = new HeadlessHost(GameScenes.Registry());
         Assert.Equal("Logo", Scenes.Active.Name);
-        host.Advance(1.9f);
+        host.Advance(4.9f);
         Assert.Equal("Logo", Scenes.Active.Name);
         host.Advance(0.2f);
         Assert.Equal("Loading", Scenes.Active.Name);
         Assert.True(host.RunUntil(() => Scenes.Active.Name == "Garage", 120));
+        Assert.NotNull(GarageController.inst);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.GamepadSouth)]
+    [InlineData(Key.MouseLeft)]
+    public void Logo_IsSkipped_ByAnyKeyOrButton(Key key)
+    {
+        using var host = new HeadlessHost(GameScenes.Registry());
+        host.Advance(1f);
+        host.Input.SetKey(key, true);
+        host.Step(3);
+        Assert.Equal("Loading", Scenes.Active.Name);
     }
 
     [Fact]
