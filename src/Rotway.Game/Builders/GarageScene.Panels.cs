@@ -14,9 +14,9 @@ public sealed partial class GarageScene
     /// <summary>The free-money panel: its message, "watch" (shown only when a video can be offered) and close.</summary>
     private void BuildFreeMoneyPanel(Transform parent)
     {
-        var window = Panel("PanelADFree", parent, new Vector2(560f, 360f), out var root);
+        var window = Panel("PanelADFree", parent, new Vector2(540f, 310f), out var root);
         Title(window, "FREE MONEY");
-        garage.textAD = UiKit.Text(UiKit.Element("Message", window, Top, new Vector2(0f, 96f), new Vector2(500f, 110f)),
+        garage.textAD = UiKit.Text(UiKit.Element("Message", window, Top, new Vector2(0f, 92f), new Vector2(500f, 100f)),
             GarageController.WatchText, 34f, TextAlign.MiddleCenter, Color.White, bold: true);
         var watch = UiKit.Button("Watch", window, "WATCH", HudStyle.Go, Bottom, new Vector2(0f, -30f), new Vector2(260f, 68f), 30f);
         watch.OnClick.AddListener(garage.FreeMoneyButton);
