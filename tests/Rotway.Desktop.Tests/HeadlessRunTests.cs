@@ -38,5 +38,23 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(20, stats.Frames);
     }
 
+    [Fact]
+    public void Stats_NameTheSceneShownAtExit_TheGarageNineSecondsAfterStartUp()
+    {
+        var options = new RunOptions { Headless = true, Seconds = 9, Stats = true, DataDir = folder };
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, DesktopApp.Run(options, _ => null));
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        Assert.Contains("scene: 1", output.ToString().Split(Environment.NewLine));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

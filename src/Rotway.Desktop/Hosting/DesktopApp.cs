@@ -120,6 +120,8 @@ internal static class DesktopApp
         if (options.Stats)
         {
             session.Context.MakeCurrent();
+            // Which screen the run ended on: 0 logo, 1 garage, 2 level, 3 loading.
+            session.Context.Figures.Set("scene", Scenes.Active.BuildIndex);
             foreach (string line in stats.Report(Time.RealNow, stateHash, session.Context.Figures)) Console.Out.WriteLine(line);
         }
         return code;

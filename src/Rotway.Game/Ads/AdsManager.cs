@@ -7,7 +7,7 @@ namespace Rotway.Game.Ads;
 /// <summary>
 /// The one component that talks to both ad SDKs: it alternates the networks from one advert to the next, falls
 /// back to the other when the preferred one has nothing ready, keeps the minimum delay between interstitials,
-/// keeps both SDKs stocked, and hands rewards to the level. It survives scene loads; later copies remove themselves.
+/// keeps both SDKs stocked, and hands rewards to the garage or the level. It survives scene loads; later copies remove themselves.
 /// </summary>
 public sealed partial class AdsManager : Component, IPlacementInitializationListener, IPlacementLoadListener, IPlacementShowListener
 {
@@ -105,6 +105,7 @@ public sealed partial class AdsManager : Component, IPlacementInitializationList
     /// <summary>Hands out the reward to whichever receiver is live.</summary>
     public void RewardUser()
     {
+        if (Live.Is(Garage.GarageController.inst)) Garage.GarageController.inst!.FreeMoney();
         if (Live.Is(Level.GameManager.inst)) Level.GameManager.inst!.DoubleScore();
     }
 

@@ -1,6 +1,5 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
-using Rotway.Game.Builders.Placeholders;
 using Rotway.Game.Shared;
 
 // The scene builders' folder is not called Scenes: a namespace of that name would hide the engine's Scenes class

@@ -1,5 +1,4 @@
 using Rotway.Engine.Core;
-using Rotway.Engine.Storage;
 using Rotway.Game.Level.Hud;
 using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
@@ -30,11 +29,11 @@ public sealed class Spawner : Component
     {
         var gm = GameManager.inst;
         int savePoint = Checkpoint.Read();
-        int carIndex = Preferences.GetInt(SavedKeys.Car, 0);
         if (gm is null || cars.Length == 0 || gm.startPoints.Length == 0) return;
-        // A saved index this scene cannot serve (an old save, a shorter list) falls back into range rather than failing.
-        int car = Fit(carIndex, cars.Length, "Car");
-        var start = gm.startPoints[Fit(savePoint, gm.startPoints.Length, "SavePoint")];
+        // A saved index this scene cannot serve (an old save, a shorter list) falls back into range rather than
+        // failing, the same way the garage reads it, so the car shown there is the car driven here.
+        int car = ChosenCar.Read(cars.Length, nameof(Spawner));
+        var start = gm.startPoints[SavedIndex.Fit(savePoint, gm.startPoints.Length, SavedKeys.SavePoint, nameof(Spawner))];
 
         Car = cars[car].Create(start.Position, start.Rotation);
         if (cam is not null) cam.PlayerCar = Car.Transform;
@@ -47,13 +46,5 @@ public sealed class Spawner : Component
 
         var weapons = Scene.Find<WeaponController>();
         if (btnSwitch is not null && (weapons is null || weapons.WeaponLists.Count <= 1)) btnSwitch.SetActive(false);
-    }
-
-    private static int Fit(int index, int count, string key)
-    {
-        if (index >= 0 && index < count) return index;
-        int fitted = Math.Clamp(index, 0, count - 1);
-        Log.Write($"Spawner: saved \"{key}\" {index} is outside this level's 0..{count - 1}; using {fitted}.");
-        return fitted;
     }
 }

@@ -28,6 +28,7 @@ public static partial class LevelHudBuilder
         BuildWinPanel(hud, t);
         BuildMenuPanel(hud, t);
         BuildLoadPanel(hud, t);
+        AddButtonEffects(hud);
         return hud;
     }
 
