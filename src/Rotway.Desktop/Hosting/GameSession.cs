@@ -13,6 +13,9 @@ namespace Rotway.Desktop.Hosting;
 /// <summary>The engine side of one run: context, loop and the first scene, shared by the window and headless runners.</summary>
 internal sealed class GameSession : IDisposable
 {
+    /// <summary>Real seconds the connectivity probe may take in a windowed run.</summary>
+    private const double ProbeTimeoutSeconds = 5.0;
+
     private readonly RunOptions options;
 
     public GameSession(RunOptions options, DataPaths paths, SceneRegistry scenes)
@@ -25,7 +28,9 @@ internal sealed class GameSession : IDisposable
             LogFile = paths.LogFile,
             DataFolder = paths.DataFolder,
             // A headless run answers the connectivity probe locally, so it is repeatable and never waits on a network.
-            Web = options.Headless ? new LocalWebClient() : new HttpWebClient(),
+            // A windowed run asks the network, giving up after a few seconds: the probe only asks whether a page
+            // answers, and a player waits for it before the free-money panel opens.
+            Web = options.Headless ? new LocalWebClient() : new HttpWebClient(ProbeTimeoutSeconds),
             // A headless run on the player's own saves (no --data-dir) reads them and leaves them as they were:
             // it banks no money and moves no checkpoint, so running it again makes the same run.
             ReadOnlyPreferences = options.Headless && options.DataDir is null,
