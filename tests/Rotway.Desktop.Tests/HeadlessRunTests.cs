@@ -38,5 +38,20 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(20, stats.Frames);
     }
 
+    [Fact]
+    public void ADamagedCarFile_EndsAHeadlessRunWithStatusOne_AndTheSameLineInTheLog()
+    {
+        string cars = Path.Combine(folder, "cars.json");
+        File.WriteAllText(cars, File.ReadAllText(Rotway.Game.Content.Cars.CarCatalog.DefaultPath).Replace("\"hp\": 1.0", "\"hp\": 0"));
+        var options = new RunOptions { Scene = 2, Headless = true, Seconds = 2, DataDir = folder };
+        var game = new GameOptions { CarFile = cars };
+        var stats = new FrameStats(100);
+        using (var session = new GameSession(options, DataPaths.Resolve(folder, _ => null), SceneCatalog.Create(game, echoEvents: false)))
+        {
+            Assert.Equal(1, HeadlessRunner.Run(options, session, stats));
+        }
+        Assert.Contains($"Scenes: cannot build scene Level: {cars}: cars[0].hp: 0 must be greater than 0", File.ReadAllText(Path.Combine(folder, "rotway.log")));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

@@ -80,7 +80,7 @@ internal static class WindowRunner
             stats.EndFrame();
         }
         Remember(window, startMode, settings, save);
-        return 0;
+        return session.ExitCode;
     }
 
     /// <summary>Keeps the window mode, and the size of a window the player resized, for the next run.</summary>

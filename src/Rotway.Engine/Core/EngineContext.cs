@@ -58,6 +58,9 @@ public sealed class EngineContext : IDisposable
     /// <summary>Where this run's web requests go: the network, or a local stand-in in tests and replays.</summary>
     public IWebClient Web { get; }
 
+    /// <summary>The last scene whose builder threw, or null; hosts that cannot show it end the run on it.</summary>
+    public SceneFault? SceneFault { get; internal set; }
+
     /// <summary>Set by <see cref="App.Quit"/>; the host ends after the frame.</summary>
     public bool QuitRequested { get; internal set; }
 
