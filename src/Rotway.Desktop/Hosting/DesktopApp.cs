@@ -129,13 +129,20 @@ internal static class DesktopApp
     private static string? SavedPreferences(string dataFolder, List<string> log)
     {
         string file = Path.Combine(dataFolder, PreferencesStore.FileName);
+        var outcome = BoundedFile.Read(file, PreferencesStore.MaxFileBytes, out byte[]? bytes, out string? reason);
+        if (outcome == BoundedRead.Missing) return null;
+        if (outcome != BoundedRead.Read)
+        {
+            log.Add($"Recording: {file} {reason}; the recording starts from no saved state.");
+            return null;
+        }
         try
         {
-            return File.Exists(file) ? File.ReadAllText(file) : null;
+            return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (System.Text.DecoderFallbackException)
         {
-            log.Add($"Recording: cannot read {file} ({e.Message}); the recording starts from no saved state.");
+            log.Add($"Recording: {file} is not UTF-8 text; the recording starts from no saved state.");
             return null;
         }
     }

@@ -26,6 +26,11 @@ internal sealed class Logger : IDisposable
         {
             if (file is null)
             {
+                // Opening a FIFO to append waits for a reader forever: only a regular file (or none yet) is opened.
+                if (Storage.FileKinds.Of(options.LogFile) is Storage.FileKind.Directory or Storage.FileKind.Special)
+                {
+                    throw new IOException("it is not a regular file");
+                }
                 var folder = Path.GetDirectoryName(options.LogFile);
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
                 file = new StreamWriter(new FileStream(options.LogFile, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
