@@ -8,7 +8,13 @@ internal sealed class Logger : IDisposable
     private StreamWriter? file;
     private bool fileFailed;
 
-    public Logger(EngineOptions options) => this.options = options;
+    private readonly Func<string, Stream> open;
+
+    public Logger(EngineOptions options, Func<string, Stream>? open = null)
+    {
+        this.options = options;
+        this.open = open ?? (path => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read));
+    }
 
     public IReadOnlyList<string> Captured => captured;
 
@@ -33,7 +39,7 @@ internal sealed class Logger : IDisposable
                 }
                 var folder = Path.GetDirectoryName(options.LogFile);
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                file = new StreamWriter(new FileStream(options.LogFile, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                file = new StreamWriter(open(options.LogFile)) { AutoFlush = true };
             }
             file.WriteLine(line);
         }
@@ -42,12 +48,24 @@ internal sealed class Logger : IDisposable
             // The log must never stop the game: say so once on standard error and carry on without the file.
             fileFailed = true;
             Console.Error.WriteLine($"Log: cannot write {options.LogFile} ({e.Message}); logging to standard error only.");
+            Close();
         }
     }
 
-    public void Dispose()
+    /// <summary>Closes the file; lines still buffered when the disk is full are lost, never thrown.</summary>
+    public void Dispose() => Close();
+
+    private void Close()
     {
-        file?.Dispose();
+        var closing = file;
         file = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The writer flushes what it holds as it closes, and a full disk refuses that too: nothing more to do.
+        }
     }
 }
