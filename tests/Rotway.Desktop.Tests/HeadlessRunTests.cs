@@ -29,6 +29,17 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void ADisplayWithNoServer_StopsAWindowedRunWithStatusOne_AndOneLineInTheLog_BeforeTheWindowLibrary()
+    {
+        int free = 90;
+        while (File.Exists($"/tmp/.X11-unix/X{free}")) free++;
+        string display = $":{free}";
+        var options = new RunOptions { Frames = 1, DataDir = folder };
+        Assert.Equal(1, DesktopApp.Run(options, name => name == "DISPLAY" ? display : null));
+        Assert.Contains($"rotway: cannot open the display '{display}'", File.ReadAllText(Path.Combine(folder, "rotway.log")));
+    }
+
+    [Fact]
     public void Seconds_StopsTheRunOnceThatMuchGameTimeHasPassed()
     {
         var options = new RunOptions { Headless = true, Seconds = 1, FixedDt = 0.05, DataDir = folder };

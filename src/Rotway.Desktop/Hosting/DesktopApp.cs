@@ -103,6 +103,12 @@ internal static class DesktopApp
             : options.Headless ? $"headless at {options.FixedDt:0.#####} s a frame" : "windowed";
         Log.Write($"Rotway: scene {options.Scene}, seed {options.Seed}, {mode}; settings {paths.SettingsFile}, log {paths.LogFile}.");
         var stats = new FrameStats(replay?.Frames.Count ?? options.Frames ?? 4096);
+        if (!options.Headless && !DisplayProbe.TryOpen(environment("DISPLAY")!, out string? noDisplay))
+        {
+            // The window library would end the process opening it: one clear line, then the usual orderly exit.
+            Log.Write($"rotway: {noDisplay}. Run it in a desktop session, under xvfb-run, or with --headless.");
+            return 1;
+        }
         int code;
         try
         {
