@@ -1,5 +1,4 @@
 using Rotway.Engine.Core;
-using Rotway.Engine.Storage;
 using Rotway.Game.Level.Hud;
 using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
@@ -30,7 +29,7 @@ public sealed class Spawner : Component
     {
         var gm = GameManager.inst;
         int savePoint = Checkpoint.Read();
-        int carIndex = Preferences.GetInt(SavedKeys.Car, 0);
+        int carIndex = SavedValues.Int(SavedKeys.Car);
         if (gm is null || cars.Length == 0 || gm.startPoints.Length == 0) return;
         // A saved index this scene cannot serve (an old save, a shorter list) falls back into range rather than failing.
         int car = Fit(carIndex, cars.Length, "Car");
