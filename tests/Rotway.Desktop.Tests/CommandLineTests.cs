@@ -30,6 +30,15 @@ public class CommandLineTests
     [InlineData("--replay a.rec --seconds 5", "--seconds cannot be used with it")]
     [InlineData("--replay a.rec --data-dir d", "--data-dir cannot be used with it")]
     [InlineData("--replay a.rec --fixed-dt 0.02", "--fixed-dt cannot be used with it")]
+    [InlineData("--seconds 1,5", "--seconds '1,5': not a number")]
+    [InlineData("--fixed-dt 0,02", "--fixed-dt '0,02': not a number")]
+    [InlineData("--seconds 1e400", "--seconds '1e400': not a number")]
+    [InlineData("--seconds 1e9", "--seconds must be above 0 and at most")]
+    [InlineData("--frames 1,000", "--frames '1,000': not a whole number")]
+    [InlineData("--width 8e2", "--width '8e2': not a whole number")]
+    [InlineData("--fixed-dt 1e-9 --seconds 1", "--fixed-dt 0.000000001: must be from 0.001")]
+    [InlineData("--screenshot /etc/passwd/shot.png --frames 2", "/etc/passwd is a file, not a folder")]
+    [InlineData("--screenshot /tmp --frames 2", "that is a folder")]
     public void BadFlagsOrValues_ExitWithStatusTwo_NamingTheReason_AndShowTheUsage(string args, string reason)
     {
         var (outcome, _, error) = Parse(args.Split(' '));
@@ -37,6 +46,35 @@ public class CommandLineTests
         Assert.Equal(DesktopCommandLine.UsageError, outcome.ExitCode);
         Assert.Contains(reason, error);
         Assert.Contains("Usage:", error);
+    }
+
+    [Theory]
+    [InlineData("--frames abc")]
+    [InlineData("--seconds x")]
+    [InlineData("--scene x")]
+    [InlineData("--fixed-dt x")]
+    public void AValueThatIsNotANumber_IsNamedInWords_NeverAsADotNetType(string args)
+    {
+        var (_, _, error) = Parse(args.Split(' '));
+        Assert.DoesNotContain("System.", error);
+        Assert.DoesNotContain("`1", error);
+    }
+
+    [Fact]
+    public void AnEmptyScreenshotPath_IsRefusedBeforeTheRun()
+    {
+        var (outcome, _, error) = Parse("--screenshot", "", "--frames", "2");
+        Assert.Equal(DesktopCommandLine.UsageError, outcome.ExitCode);
+        Assert.Contains("--screenshot '': give a file name", error);
+    }
+
+    [Fact]
+    public void Version_PrintsTheVersion_AndRunsNothing()
+    {
+        var (outcome, output, _) = Parse("--version");
+        Assert.Null(outcome.Options);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Matches(@"^\d+\.\d+", output);
     }
 
     [Fact]

@@ -29,6 +29,17 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void ADisplayWithNoServer_StopsAWindowedRunWithStatusOne_AndOneLineInTheLog_BeforeTheWindowLibrary()
+    {
+        int free = 90;
+        while (File.Exists($"/tmp/.X11-unix/X{free}")) free++;
+        string display = $":{free}";
+        var options = new RunOptions { Frames = 1, DataDir = folder };
+        Assert.Equal(1, DesktopApp.Run(options, name => name == "DISPLAY" ? display : null));
+        Assert.Contains($"rotway: cannot open the display '{display}'", File.ReadAllText(Path.Combine(folder, "rotway.log")));
+    }
+
+    [Fact]
     public void Seconds_StopsTheRunOnceThatMuchGameTimeHasPassed()
     {
         var options = new RunOptions { Headless = true, Seconds = 1, FixedDt = 0.05, DataDir = folder };
@@ -54,6 +65,21 @@ public sealed class HeadlessRunTests : IDisposable
             Console.SetOut(console);
         }
         Assert.Contains("scene: 1", output.ToString().Split(Environment.NewLine));
+    }
+
+    [Fact]
+    public void ADamagedCarFile_EndsAHeadlessRunWithStatusOne_AndTheSameLineInTheLog()
+    {
+        string cars = Path.Combine(folder, "cars.json");
+        File.WriteAllText(cars, File.ReadAllText(Rotway.Game.Content.Cars.CarCatalog.DefaultPath).Replace("\"hp\": 1.0", "\"hp\": 0"));
+        var options = new RunOptions { Scene = 2, Headless = true, Seconds = 2, DataDir = folder };
+        var game = new GameOptions { CarFile = cars };
+        var stats = new FrameStats(100);
+        using (var session = new GameSession(options, DataPaths.Resolve(folder, _ => null), SceneCatalog.Create(game, echoEvents: false)))
+        {
+            Assert.Equal(1, HeadlessRunner.Run(options, session, stats));
+        }
+        Assert.Contains($"Scenes: cannot build scene Level: {cars}: cars[0].hp: 0 must be greater than 0", File.ReadAllText(Path.Combine(folder, "rotway.log")));
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -72,5 +72,57 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(log);
     }
 
+    [Theory]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("zero", "not a regular file")]
+    [InlineData("folder", "a folder")]
+    [InlineData("huge", "larger than 64 KB")]
+    public void AnOddFile_IsSetAsideUnread_AndNamedInTheLog(string kind, string reason)
+    {
+        switch (kind)
+        {
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", SettingsPath).WaitForExit(); break;
+            case "zero": File.CreateSymbolicLink(SettingsPath, "/dev/zero"); break;
+            case "folder": Directory.CreateDirectory(SettingsPath); break;
+            default: File.WriteAllText(SettingsPath, "{}" + new string(' ', SettingsStore.MaxFileBytes)); break;
+        }
+        var store = Store();
+        Assert.Equal(1280, store.Load().Width);
+        var line = Assert.Single(log);
+        Assert.Contains(SettingsPath, line);
+        Assert.Contains(reason, line);
+        Assert.Contains(".corrupt-1", line);
+        Assert.True(store.Save(new DesktopSettings()));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeRead_IsLeftInPlace_AndNotSavedOver()
+    {
+        // Reading /proc/self/mem from its start fails for every user, root included: a regular file that cannot be read.
+        File.CreateSymbolicLink(SettingsPath, "/proc/self/mem");
+        AssertLeftInPlace();
+    }
+
+    [NotAsRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AFileThePlayerMayNotRead_IsLeftInPlace_AndNotSavedOver()
+    {
+        File.WriteAllText(SettingsPath, "{ \"Width\": 1600 }");
+        File.SetUnixFileMode(SettingsPath, UnixFileMode.None);
+        AssertLeftInPlace();
+        File.SetUnixFileMode(SettingsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Contains("1600", File.ReadAllText(SettingsPath));
+    }
+
+    private void AssertLeftInPlace()
+    {
+        var store = Store();
+        Assert.Equal(1280, store.Load().Width);
+        Assert.Contains(SettingsPath, Assert.Single(log));
+        Assert.False(store.Save(new DesktopSettings()));
+        Assert.Contains("not saving over", log[^1]);
+        Assert.False(File.Exists(SettingsPath + ".corrupt-1"));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

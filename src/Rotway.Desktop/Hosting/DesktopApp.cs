@@ -103,6 +103,12 @@ internal static class DesktopApp
             : options.Headless ? $"headless at {options.FixedDt:0.#####} s a frame" : "windowed";
         Log.Write($"Rotway: scene {options.Scene}, seed {options.Seed}, {mode}; settings {paths.SettingsFile}, log {paths.LogFile}.");
         var stats = new FrameStats(replay?.Frames.Count ?? options.Frames ?? 4096);
+        if (!options.Headless && !DisplayProbe.TryOpen(environment("DISPLAY")!, out string? noDisplay))
+        {
+            // The window library would end the process opening it: one clear line, then the usual orderly exit.
+            Log.Write($"rotway: {noDisplay}. Run it in a desktop session, under xvfb-run, or with --headless.");
+            return 1;
+        }
         int code;
         try
         {
@@ -131,13 +137,20 @@ internal static class DesktopApp
     private static string? SavedPreferences(string dataFolder, List<string> log)
     {
         string file = Path.Combine(dataFolder, PreferencesStore.FileName);
+        var outcome = BoundedFile.Read(file, PreferencesStore.MaxFileBytes, out byte[]? bytes, out string? reason);
+        if (outcome == BoundedRead.Missing) return null;
+        if (outcome != BoundedRead.Read)
+        {
+            log.Add($"Recording: {file} {reason}; the recording starts from no saved state.");
+            return null;
+        }
         try
         {
-            return File.Exists(file) ? File.ReadAllText(file) : null;
+            return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (System.Text.DecoderFallbackException)
         {
-            log.Add($"Recording: cannot read {file} ({e.Message}); the recording starts from no saved state.");
+            log.Add($"Recording: {file} is not UTF-8 text; the recording starts from no saved state.");
             return null;
         }
     }

@@ -69,10 +69,19 @@ internal sealed class GameSession : IDisposable
         Context.GetSystem<UiSystem>().ScreenSize = size;
     }
 
-    /// <summary>True once the frame or time limit is reached or the game asked to quit.</summary>
+    /// <summary>
+    /// True when a scene could not be built and the run cannot show it: any such fault in a headless run, or the
+    /// first scene (the one <c>--scene</c> asked for) in a window. The fault's line is in the log and on the terminal.
+    /// </summary>
+    public bool Faulted => Context.SceneFault is { } fault && (options.Headless || fault.FirstScene);
+
+    /// <summary>The run's exit status: 1 when <see cref="Faulted"/>, else 0.</summary>
+    public int ExitCode => Faulted ? 1 : 0;
+
+    /// <summary>True once the frame or time limit is reached, the game asked to quit or the run <see cref="Faulted"/>.</summary>
     public bool Finished(int framesRun)
     {
-        if (Context.QuitRequested) return true;
+        if (Context.QuitRequested || Faulted) return true;
         if (options.Frames is int frames && framesRun >= frames) return true;
         Context.MakeCurrent();
         return options.Seconds is double seconds && Time.RealNow >= seconds - 1e-9;

@@ -27,6 +27,6 @@ internal static class HeadlessRunner
             frames++;
             stats.EndFrame();
         }
-        return 0;
+        return session.ExitCode;
     }
 }

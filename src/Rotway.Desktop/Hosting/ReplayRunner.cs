@@ -11,7 +11,7 @@ internal static class ReplayRunner
         var context = session.Context;
         session.Start();
         var frames = recording.Frames;
-        for (int i = 0; i < frames.Count && !context.QuitRequested; i++)
+        for (int i = 0; i < frames.Count && !context.QuitRequested && !session.Faulted; i++)
         {
             stats.BeginFrame();
             context.MakeCurrent();
@@ -23,6 +23,6 @@ internal static class ReplayRunner
             session.Loop.EndFrame();
             stats.EndFrame();
         }
-        return 0;
+        return session.ExitCode;
     }
 }

@@ -80,7 +80,7 @@ internal static class WindowRunner
             stats.EndFrame();
         }
         Remember(window, startMode, settings, save);
-        return 0;
+        return session.ExitCode;
     }
 
     /// <summary>Keeps the window mode, and the size of a window the player resized, for the next run.</summary>
@@ -101,10 +101,20 @@ internal static class WindowRunner
     /// <summary>Saves what is on screen now: the batch is flushed first so the last shapes are in.</summary>
     private static void Screenshot(string path)
     {
+        string full;
+        try
+        {
+            // The command line checked the path; the folder may still have changed since.
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Write($"Screenshot: cannot write '{path}' ({e.Message}).");
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         Log.Write(ok ? $"Screenshot: {full}" : $"Screenshot: could not write {full}.");

@@ -78,6 +78,9 @@ internal static class InputRecordingFile
 
     private static string Bits(float value) => BitConverter.SingleToUInt32Bits(value).ToString("x8", CultureInfo.InvariantCulture);
 
+    /// <summary>The most a recording may hold, in bytes: an hour of play is about 10 MB.</summary>
+    public const int MaxFileBytes = 64 << 20;
+
     /// <summary>
     /// Reads the recording at <paramref name="path"/>; false with <paramref name="error"/> naming the file and
     /// what is wrong when it is missing, unreadable, damaged or of another format version.
@@ -93,9 +96,14 @@ internal static class InputRecordingFile
                 error = $"{path}: no such recording";
                 return false;
             }
-            lines = File.ReadAllText(path, new UTF8Encoding(false, throwOnInvalidBytes: true)).Split('\n');
+            if (!BoundedFile.TryRead(path, MaxFileBytes, out byte[]? bytes, out string? reason))
+            {
+                error = $"{path}: cannot be read (it {reason})";
+                return false;
+            }
+            lines = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes).Split('\n');
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (DecoderFallbackException e)
         {
             error = $"{path}: cannot be read ({e.Message})";
             return false;

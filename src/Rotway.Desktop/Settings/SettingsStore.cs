@@ -19,6 +19,7 @@ internal sealed class SettingsStore
     };
 
     private readonly Action<string> log;
+    private bool unreadable;
 
     public SettingsStore(string path, Action<string> log)
     {
@@ -28,25 +29,42 @@ internal sealed class SettingsStore
 
     public string Path { get; }
 
-    /// <summary>The stored settings, or defaults when there is no file or it is bad (then set aside).</summary>
+    /// <summary>
+    /// The most settings.json may hold, in bytes: the game writes about 1 KB. A larger file, or anything that is
+    /// not a regular file (a FIFO, a link to a device), is set aside unread.
+    /// </summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>
+    /// The stored settings, or defaults when there is no file or it is bad (then set aside). A file the game may
+    /// not read is left where it is, and no save replaces it this run.
+    /// </summary>
     public DesktopSettings Load()
     {
-        if (!File.Exists(Path)) return new DesktopSettings();
         string? problem;
+        switch (BoundedFile.Read(Path, MaxFileBytes, out byte[]? bytes, out problem))
+        {
+            case BoundedRead.Missing:
+                return new DesktopSettings();
+            case BoundedRead.Unreadable:
+                unreadable = true;
+                log($"Settings: {Path} {problem}; using defaults, and leaving the file as it is.");
+                return new DesktopSettings();
+            case BoundedRead.Refused:
+                log($"Settings: {DamagedFile.SetAside(Path, "it " + problem)} Starting from defaults.");
+                return new DesktopSettings();
+        }
         try
         {
-            var settings = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(Path), json);
+            // An editor may have added a byte order mark; the reader does not skip it itself.
+            int start = bytes!.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+            var settings = JsonSerializer.Deserialize<DesktopSettings>(bytes.AsSpan(start), json);
             problem = settings is null ? "the file holds no settings" : settings.Validate();
             if (problem is null) return settings!;
         }
         catch (JsonException e)
         {
             problem = e.Message;
-        }
-        catch (IOException e)
-        {
-            log($"Settings: cannot read {Path} ({e.Message}); using defaults.");
-            return new DesktopSettings();
         }
         log($"Settings: {DamagedFile.SetAside(Path, problem ?? "unreadable")} Starting from defaults.");
         return new DesktopSettings();
@@ -55,11 +73,17 @@ internal sealed class SettingsStore
     /// <summary>Writes <paramref name="settings"/> atomically; a failure is logged and play goes on.</summary>
     public bool Save(DesktopSettings settings)
     {
+        if (unreadable)
+        {
+            // The player's own file could not be read; writing over it would lose it.
+            log($"Settings: not saving over {Path}, which could not be read; changes last until the game closes.");
+            return false;
+        }
         try
         {
             string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
             if (folder is not null) Directory.CreateDirectory(folder);
-            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(settings, json));
+            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(settings, json), line => log("Settings: " + line));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -58,6 +58,9 @@ public sealed class EngineContext : IDisposable
     /// <summary>Where this run's web requests go: the network, or a local stand-in in tests and replays.</summary>
     public IWebClient Web { get; }
 
+    /// <summary>The last scene whose builder threw, or null; hosts that cannot show it end the run on it.</summary>
+    public SceneFault? SceneFault { get; internal set; }
+
     /// <summary>Set by <see cref="App.Quit"/>; the host ends after the frame.</summary>
     public bool QuitRequested { get; internal set; }
 
@@ -186,12 +189,25 @@ public sealed class EngineContext : IDisposable
     {
         if (current != this && current is not null) return;
         current = this;
-        SceneManager.UnloadAll();
-        Preferences.Flush();
-        Sequences.Clear();
-        for (int i = 0; i < systems.Count; i++) systems[i].RunReset();
+        // Nothing at exit may throw: each step is logged and the next still runs, the saves' flush among them.
+        AtExit(SceneManager.UnloadAll, "unloading the scenes");
+        AtExit(Preferences.Flush, "saving the preferences");
+        AtExit(Sequences.Clear, "stopping the sequences");
+        for (int i = 0; i < systems.Count; i++) AtExit(systems[i].RunReset, systems[i]);
         systems.Clear();
         Logger.Dispose();
         current = null;
+    }
+
+    private void AtExit(Action step, object what)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Logger.Write($"Exception at exit, {what}: {e}");
+        }
     }
 }

@@ -8,7 +8,13 @@ internal sealed class Logger : IDisposable
     private StreamWriter? file;
     private bool fileFailed;
 
-    public Logger(EngineOptions options) => this.options = options;
+    private readonly Func<string, Stream> open;
+
+    public Logger(EngineOptions options, Func<string, Stream>? open = null)
+    {
+        this.options = options;
+        this.open = open ?? (path => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read));
+    }
 
     public IReadOnlyList<string> Captured => captured;
 
@@ -26,9 +32,14 @@ internal sealed class Logger : IDisposable
         {
             if (file is null)
             {
+                // Opening a FIFO to append waits for a reader forever: only a regular file (or none yet) is opened.
+                if (Storage.FileKinds.Of(options.LogFile) is Storage.FileKind.Directory or Storage.FileKind.Special)
+                {
+                    throw new IOException("it is not a regular file");
+                }
                 var folder = Path.GetDirectoryName(options.LogFile);
                 if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                file = new StreamWriter(new FileStream(options.LogFile, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                file = new StreamWriter(open(options.LogFile)) { AutoFlush = true };
             }
             file.WriteLine(line);
         }
@@ -37,12 +48,24 @@ internal sealed class Logger : IDisposable
             // The log must never stop the game: say so once on standard error and carry on without the file.
             fileFailed = true;
             Console.Error.WriteLine($"Log: cannot write {options.LogFile} ({e.Message}); logging to standard error only.");
+            Close();
         }
     }
 
-    public void Dispose()
+    /// <summary>Closes the file; lines still buffered when the disk is full are lost, never thrown.</summary>
+    public void Dispose() => Close();
+
+    private void Close()
     {
-        file?.Dispose();
+        var closing = file;
         file = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The writer flushes what it holds as it closes, and a full disk refuses that too: nothing more to do.
+        }
     }
 }

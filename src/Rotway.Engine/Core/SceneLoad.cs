@@ -31,4 +31,6 @@ public sealed class SceneLoad : IAsyncOperation
     internal IEnumerator<float> Steps { get; }
 
     internal bool Built { get; set; }
+
+    internal SceneRegistry.Entry? Entry { get; set; }
 }

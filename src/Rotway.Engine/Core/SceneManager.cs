@@ -42,11 +42,7 @@ internal sealed class SceneManager
     /// <summary>Builds and activates a scene at once (the host's first scene).</summary>
     public void LoadNow(int index)
     {
-        if (!Find(index, null, out var entry)) return;
-        var scene = Create(entry);
-        var steps = entry.Build(scene).GetEnumerator();
-        while (Advance(scene, steps, out _)) { }
-        Activate(scene, single: true);
+        if (Find(index, null, out var entry)) BuildNow(entry, first: true);
     }
 
     public SceneLoad LoadInBackground(int index, LoadMode mode)
@@ -56,7 +52,14 @@ internal sealed class SceneManager
             return new SceneLoad(new Scene("missing", index) { IsLoaded = false }, mode, Enumerable.Empty<float>().GetEnumerator()) { IsDone = true, Progress = 0f };
         }
         var scene = Create(entry);
-        var load = new SceneLoad(scene, mode, entry.Build(scene).GetEnumerator());
+        var steps = Begin(entry, scene, first: false);
+        var load = new SceneLoad(scene, mode, steps ?? Enumerable.Empty<float>().GetEnumerator());
+        if (steps is null)
+        {
+            load.IsDone = true;
+            return load;
+        }
+        load.Entry = entry;
         background.Add(load);
         return load;
     }
@@ -77,10 +80,7 @@ internal sealed class SceneManager
             pending = null;
             for (int i = 0; i < background.Count; i++) background[i].Steps.Dispose();
             background.Clear();
-            var scene = Create(entry);
-            var steps = entry.Build(scene).GetEnumerator();
-            while (Advance(scene, steps, out _)) { }
-            Activate(scene, single: true);
+            BuildNow(entry, first: false);
         }
 
         for (int i = 0; i < background.Count; i++)
@@ -90,7 +90,15 @@ internal sealed class SceneManager
             {
                 for (int step = 0; step < (int)Priority && !load.Built; step++)
                 {
-                    bool more = Advance(load.Scene, load.Steps, out float progress);
+                    bool more = Advance(load.Scene, load.Steps, out float progress, out Exception? error);
+                    if (error is not null)
+                    {
+                        background.RemoveAt(i--);
+                        load.IsDone = true;
+                        Fail(load.Entry!, load.Scene, error, first: false);
+                        if (FaultEntry(load.Entry!) is { } fault) pending = fault;
+                        break;
+                    }
                     load.Progress = 0.9f * Math.Clamp(progress, 0f, 1f);
                     if (!more)
                     {
@@ -99,6 +107,7 @@ internal sealed class SceneManager
                     }
                 }
             }
+            if (load.IsDone) continue;
             if (load.Built && load.AllowActivation)
             {
                 background.RemoveAt(i--);
@@ -129,9 +138,52 @@ internal sealed class SceneManager
         return scene;
     }
 
-    private bool Advance(Scene scene, IEnumerator<float> steps, out float progress)
+    /// <summary>Builds a scene in one go and activates it; a builder that throws opens the fault scene instead.</summary>
+    private void BuildNow(SceneRegistry.Entry entry, bool first)
+    {
+        var scene = Create(entry);
+        var steps = Begin(entry, scene, first);
+        if (steps is null) return;
+        Exception? error;
+        while (Advance(scene, steps, out _, out error)) { }
+        if (error is null)
+        {
+            Activate(scene, single: true);
+            return;
+        }
+        Fail(entry, scene, error, first);
+        if (FaultEntry(entry) is { } fault) BuildNow(fault, first: false);
+    }
+
+    /// <summary>The builder's steps; null when the builder threw before its first step (the fault is recorded).</summary>
+    private IEnumerator<float>? Begin(SceneRegistry.Entry entry, Scene scene, bool first)
     {
         Building = scene;
+        try
+        {
+            return entry.Build(scene).GetEnumerator();
+        }
+        catch (Exception e)
+        {
+            Building = null;
+            Fail(entry, scene, e, first);
+            if (FaultEntry(entry) is { } fault)
+            {
+                if (first) BuildNow(fault, first: false);
+                else pending = fault;
+            }
+            return null;
+        }
+        finally
+        {
+            Building = null;
+        }
+    }
+
+    private bool Advance(Scene scene, IEnumerator<float> steps, out float progress, out Exception? error)
+    {
+        Building = scene;
+        error = null;
         try
         {
             bool more = steps.MoveNext();
@@ -140,7 +192,7 @@ internal sealed class SceneManager
         }
         catch (Exception e)
         {
-            context.Report(e, $"building scene {scene.Name}");
+            error = e;
             progress = 1f;
             return false;
         }
@@ -149,6 +201,23 @@ internal sealed class SceneManager
             Building = null;
         }
     }
+
+    /// <summary>
+    /// A builder threw: the half-built scene goes, the fault is kept for the fault scene and the host, and the
+    /// log gets one line that says which scene and why, then the details.
+    /// </summary>
+    private void Fail(SceneRegistry.Entry entry, Scene scene, Exception error, bool first)
+    {
+        Unload(scene);
+        var fault = new SceneFault(entry.Name, entry.Index, error, first);
+        context.SceneFault = fault;
+        context.Logger.Write(fault.Line);
+        context.Report(error, $"building scene {entry.Name}");
+    }
+
+    /// <summary>The scene to open in place of a failed one; never the failed one itself (no loop).</summary>
+    private SceneRegistry.Entry? FaultEntry(SceneRegistry.Entry failed) =>
+        registry.FaultIndex is int index && index != failed.Index && registry.TryGet(index, out var entry) ? entry : null;
 
     private void Activate(Scene scene, bool single)
     {

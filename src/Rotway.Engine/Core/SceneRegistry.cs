@@ -24,8 +24,20 @@ public sealed class SceneRegistry
         return this;
     }
 
+    /// <summary>
+    /// Names the scene opened in place of one whose builder throws (an error screen); without one, the failed
+    /// scene is left unloaded and only <see cref="EngineContext.SceneFault"/> tells.
+    /// </summary>
+    public SceneRegistry OnFault(int index)
+    {
+        FaultIndex = index;
+        return this;
+    }
+
     /// <summary>Number of registered scenes.</summary>
     public int Count => byIndex.Count;
+
+    internal int? FaultIndex { get; private set; }
 
     internal bool TryGet(int index, out Entry entry) => byIndex.TryGetValue(index, out entry!);
 

@@ -28,6 +28,9 @@ public static class Scenes
         set => Manager.Priority = value;
     }
 
+    /// <summary>The last scene whose builder threw, or null (the fault scene reads it).</summary>
+    public static SceneFault? Fault => EngineContext.Current.SceneFault;
+
     /// <summary>Number of loaded scenes, the scene of kept objects excluded.</summary>
     public static int LoadedCount => Manager.Loaded.Count - 1;
 }

@@ -1,6 +1,6 @@
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
-using Jitter2;
 
 namespace Rotway.Engine.Physics;
 

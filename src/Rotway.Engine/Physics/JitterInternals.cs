@@ -1,10 +1,10 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
-using Jitter2.Dynamics.Constraints;
 using Jitter2.Dynamics;
-using Jitter2;
+using Jitter2.Dynamics.Constraints;
 
 namespace Rotway.Engine.Physics;
 

@@ -20,20 +20,26 @@ public static class AtomicFile
     /// Replaces the file at <paramref name="path"/> with <paramref name="text"/>: writes and
     /// flushes a temp file, copies the current file to the backup (through its own temp, so the
     /// backup is never torn either), then renames the temp over the target.
+    /// A folder, FIFO or device standing at the temp or backup names is moved aside first, and a backup
+    /// that cannot be made is a lost backup, not a lost save: <paramref name="note"/> hears of both.
     /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the
-    /// folder cannot be written; the target is then left as it was.
+    /// new file cannot be written; the target is then left as it was.
     /// </summary>
-    public static void WriteAllText(string path, string text) =>
-        WriteAllText(path, text, keepBackup: true, afterStep: null);
+    public static void WriteAllText(string path, string text, Action<string>? note = null) =>
+        WriteAllText(path, text, keepBackup: true, afterStep: null, note);
 
     /// <param name="path">The file to replace.</param>
     /// <param name="text">Its new contents.</param>
     /// <param name="keepBackup">False when the current target is known to be damaged, so it must not replace a good backup.</param>
     /// <param name="afterStep">Called after each step; tests throw from it to stand in for a crash.</param>
-    internal static void WriteAllText(string path, string text, bool keepBackup, Action<AtomicWriteStep>? afterStep)
+    /// <param name="note">Receives a line for each thing moved aside and for a backup that could not be made.</param>
+    internal static void WriteAllText(string path, string text, bool keepBackup, Action<AtomicWriteStep>? afterStep, Action<string>? note = null)
     {
         string tempPath = path + ".tmp";
+        string backupPath = BackupPath(path);
+        string backupTempPath = backupPath + ".tmp";
         byte[] bytes = strictUtf8.GetBytes(text);
+        ClearWay(tempPath, note);
         try
         {
             using (var temp = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -43,17 +49,27 @@ public static class AtomicFile
             }
             afterStep?.Invoke(AtomicWriteStep.TempWritten);
 
-            if (keepBackup && File.Exists(path))
+            // Only a regular file is copied: a FIFO or a device in the target's place would never end.
+            if (keepBackup && FileKinds.Of(path) == FileKind.Regular)
             {
-                string backupPath = BackupPath(path);
-                string backupTempPath = backupPath + ".tmp";
-                CopyDurably(path, backupTempPath);
-                afterStep?.Invoke(AtomicWriteStep.BackupCopied);
-                File.Move(backupTempPath, backupPath, overwrite: true);
-                afterStep?.Invoke(AtomicWriteStep.BackupReplaced);
+                ClearWay(backupTempPath, note);
+                ClearWay(backupPath, note);
+                string? lost = Try(() => CopyDurably(path, backupTempPath));
+                if (lost is null)
+                {
+                    afterStep?.Invoke(AtomicWriteStep.BackupCopied);
+                    lost = Try(() => File.Move(backupTempPath, backupPath, overwrite: true));
+                    if (lost is null) afterStep?.Invoke(AtomicWriteStep.BackupReplaced);
+                }
+                if (lost is not null)
+                {
+                    TryDelete(backupTempPath);
+                    note?.Invoke($"could not refresh the backup '{backupPath}' ({lost}); the save itself goes on");
+                }
             }
 
             // rename(2): the target is the old file up to this call and the new one after it.
+            ClearWay(path, note, folderOnly: true);
             File.Move(tempPath, path, overwrite: true);
         }
         catch
@@ -62,6 +78,33 @@ public static class AtomicFile
             throw;
         }
         afterStep?.Invoke(AtomicWriteStep.TargetReplaced);
+    }
+
+    /// <summary>
+    /// Moves a folder (or, unless <paramref name="folderOnly"/>, a FIFO or device) out of a name a write is about to
+    /// use: a folder blocks the rename for good, and opening a FIFO to write waits for a reader forever.
+    /// </summary>
+    private static void ClearWay(string path, Action<string>? note, bool folderOnly = false)
+    {
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Directory || (kind == FileKind.Special && !folderOnly))
+        {
+            string line = DamagedFile.SetAside(path, kind == FileKind.Directory ? "a folder stands in its place" : "it is not a regular file");
+            note?.Invoke(line);
+        }
+    }
+
+    private static string? Try(Action step)
+    {
+        try
+        {
+            step();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>
@@ -74,7 +117,11 @@ public static class AtomicFile
     /// <param name="parse">Turns the text into a value, or says why it cannot.</param>
     /// <param name="log">Receives one line per event, naming the files involved.</param>
     /// <param name="value">The value read from the file or its backup; default when none was.</param>
-    public static AtomicReadResult ReadWithRecovery<T>(string path, TextParser<T> parse, Action<string> log, out T? value)
+    /// <param name="maxBytes">
+    /// The most the file may hold; a larger file, or anything that is not a regular file (a FIFO, a device), is
+    /// damaged (see <see cref="BoundedFile"/>).
+    /// </param>
+    public static AtomicReadResult ReadWithRecovery<T>(string path, TextParser<T> parse, Action<string> log, out T? value, int maxBytes)
     {
         string backupPath = BackupPath(path);
         if (!File.Exists(path) && !Directory.Exists(path))
@@ -86,7 +133,7 @@ public static class AtomicFile
             }
             log($"'{path}' is missing but its backup exists.");
         }
-        else if (TryReadAndParse(path, parse, out value, out string? reason))
+        else if (TryReadAndParse(path, parse, maxBytes, out value, out string? reason))
         {
             return AtomicReadResult.Loaded;
         }
@@ -101,7 +148,7 @@ public static class AtomicFile
             value = default;
             return AtomicReadResult.Unusable;
         }
-        if (TryReadAndParse(backupPath, parse, out value, out string? backupReason))
+        if (TryReadAndParse(backupPath, parse, maxBytes, out value, out string? backupReason))
         {
             log($"Loaded the backup '{backupPath}'.");
             return AtomicReadResult.LoadedBackup;
@@ -111,23 +158,24 @@ public static class AtomicFile
         return AtomicReadResult.Unusable;
     }
 
-    private static bool TryReadAndParse<T>(string path, TextParser<T> parse, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? reason)
+    private static bool TryReadAndParse<T>(string path, TextParser<T> parse, int maxBytes, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? reason)
     {
         string text;
+        if (!BoundedFile.TryRead(path, maxBytes, out byte[]? bytes, out string? why))
+        {
+            value = default;
+            const string cannot = "cannot be read: ";
+            reason = "could not be read: " + (why.StartsWith(cannot, StringComparison.Ordinal) ? why[cannot.Length..] : "it " + why);
+            return false;
+        }
         try
         {
-            text = strictUtf8.GetString(File.ReadAllBytes(path));
+            text = strictUtf8.GetString(bytes);
         }
         catch (DecoderFallbackException)
         {
             value = default;
             reason = "not valid UTF-8 text";
-            return false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            value = default;
-            reason = "could not be read: " + ex.Message;
             return false;
         }
         return parse(text, out value, out reason);

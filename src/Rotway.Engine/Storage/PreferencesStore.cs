@@ -14,6 +14,12 @@ public sealed class PreferencesStore
     /// <summary>The file's name inside the store's folder.</summary>
     public const string FileName = "preferences.json";
 
+    /// <summary>
+    /// The most a preferences file may hold, in bytes: the game's own is a few hundred bytes, and a file past
+    /// this is set aside as damaged rather than read, kept in memory and rewritten at every save.
+    /// </summary>
+    public const int MaxFileBytes = 256 * 1024;
+
     // After a failed write, per-frame saves wait this many calls (a few seconds) before trying
     // again, so a full disk is not hammered every frame; Flush always tries.
     private const int SavesToSkipAfterFailure = 300;
@@ -21,6 +27,7 @@ public sealed class PreferencesStore
     private readonly string folder;
     private readonly Action<string> log;
     private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedNotes = new(StringComparer.Ordinal);
     private PreferenceEntries entries = new();
     private bool isDirty;
     private bool targetIsDamaged;
@@ -121,7 +128,7 @@ public sealed class PreferencesStore
 
     private void Load()
     {
-        AtomicReadResult result = AtomicFile.ReadWithRecovery<PreferenceEntries>(FilePath, PreferencesJson.TryRead, log, out PreferenceEntries? loaded);
+        AtomicReadResult result = AtomicFile.ReadWithRecovery<PreferenceEntries>(FilePath, PreferencesJson.TryRead, log, out PreferenceEntries? loaded, MaxFileBytes);
         if (loaded is not null)
         {
             entries = loaded;
@@ -138,7 +145,7 @@ public sealed class PreferencesStore
         try
         {
             Directory.CreateDirectory(folder);
-            AtomicFile.WriteAllText(FilePath, PreferencesJson.Write(entries), keepBackup: !targetIsDamaged, AfterWriteStep);
+            AtomicFile.WriteAllText(FilePath, PreferencesJson.Write(entries), keepBackup: !targetIsDamaged, AfterWriteStep, Note);
             isDirty = false;
             targetIsDamaged = false;
             savesToSkip = 0;
@@ -151,6 +158,13 @@ public sealed class PreferencesStore
             savesToSkip = SavesToSkipAfterFailure;
             ReportOnce("save", ex, $"could not save '{FilePath}'; keeping values in memory and retrying later");
         }
+    }
+
+    /// <summary>A note from the write (something moved aside, a backup lost), logged once per kind until a write is clean.</summary>
+    private void Note(string line)
+    {
+        string kind = line.StartsWith("could not refresh the backup", StringComparison.Ordinal) ? "backup" : line;
+        if (reportedNotes.Add(kind)) log("Preferences: " + line);
     }
 
     private void TryCreateFolder()

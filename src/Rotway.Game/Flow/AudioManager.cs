@@ -40,7 +40,7 @@ public sealed class AudioManager : Component
     protected override void OnCreate()
     {
         inst = this;
-        curMusic = Preferences.GetInt(SavedKeys.Mus, 0);
+        curMusic = SavedValues.Int(SavedKeys.Mus);
     }
 
     protected override void OnDestroy()
@@ -50,7 +50,7 @@ public sealed class AudioManager : Component
 
     protected override void OnStart()
     {
-        musicOn = Preferences.GetInt(SavedKeys.MusOn, 0) == 0;
+        musicOn = SavedValues.Int(SavedKeys.MusOn) == 0;
         musicBtn?.SetIsOnWithoutNotify(musicOn);
         musicMixer?.SetFloat("Volume", musicOn ? MusicOnDb : MusicOffDb);
     }

@@ -1,6 +1,5 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Net;
-using Rotway.Engine.Storage;
 using Rotway.Game.Ads;
 using Rotway.Game.Shared;
 
@@ -60,8 +59,7 @@ public sealed partial class GarageController
     /// </summary>
     public void FreeMoney()
     {
-        score += FreeMoneyReward;
-        Preferences.SetInt(SavedKeys.Score, score);
+        score = SavedValues.AddScore(FreeMoneyReward); // saturates: a balance near the top cannot wrap
         scoreT?.SetNumber("", score);
         panelADFree?.SetActive(false);
     }

@@ -113,12 +113,12 @@ public sealed partial class GarageController : Component
         // Every visit to the garage discards the checkpoint: a level started from here begins at its start.
         Preferences.SetInt(SavedKeys.SavePoint, 0);
         ShowUnlocked();
-        for (int i = 1; i < cars.Count; i++) cars[i].open = Preferences.GetInt(SavedKeys.CarLock(cars[i].id), 0) != 0;
+        for (int i = 1; i < cars.Count; i++) cars[i].open = SavedValues.Int(SavedKeys.CarLock(cars[i].id)) != 0;
         curCarIndex = cars.Count == 0 ? 0 : ChosenCar.Read(cars.Count, nameof(GarageController));
-        score = Preferences.GetInt(SavedKeys.Score, 0);
+        score = SavedValues.Int(SavedKeys.Score);
         scoreT?.SetNumber("", score);
         if (cars.Count > 0) ShowCar(curCarIndex);
-        bool musicOn = Preferences.GetInt(SavedKeys.MusOn, 0) == 0;
+        bool musicOn = SavedValues.Int(SavedKeys.MusOn) == 0;
         musicBtn?.SetIsOnWithoutNotify(musicOn);
         musicMixer?.SetFloat("Volume", musicOn ? MusicOnDb : MusicOffDb);
     }

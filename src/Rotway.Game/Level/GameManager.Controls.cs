@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Rotway.Engine.Core;
-using Rotway.Engine.Storage;
 using Rotway.Game.Ads;
 using Rotway.Game.Shared;
 
@@ -93,8 +92,7 @@ public sealed partial class GameManager
     {
         StopSequence(load);
         panelLoad?.SetActive(false);
-        Preferences.SetInt(SavedKeys.Score, Preferences.GetInt(SavedKeys.Score, 0) + m_score);
-        int total = Preferences.GetInt(SavedKeys.Score, 0);
+        int total = SavedValues.AddScore(m_score);
         string doubled = (2 * m_score).ToString(CultureInfo.InvariantCulture) + "   (x2)";
         string totalText = total.ToString(CultureInfo.InvariantCulture);
         var panel = Live.Is(ScorePanel.inst) ? ScorePanel.inst : null;

@@ -29,9 +29,8 @@ public sealed partial class GameManager
     /// <summary>Banks the run's points into "Score" and fills the end panel.</summary>
     public void ScorePlus()
     {
-        int total = Preferences.GetInt(SavedKeys.Score, 0) + Score;
         m_score = Score;
-        Preferences.SetInt(SavedKeys.Score, total);
+        int total = SavedValues.AddScore(Score);
         if (death)
         {
             SetText(score, m_score);
@@ -85,7 +84,7 @@ public sealed partial class GameManager
         if (sectorID == 9)
         {
             SetText(scoreWin, m_score);
-            SetText(totalScoreWin, Preferences.GetInt(SavedKeys.Score, 0));
+            SetText(totalScoreWin, SavedValues.Int(SavedKeys.Score));
             panelGameWin?.SetActive(true);
         }
         else panelScore?.SetActive(true);

@@ -56,11 +56,16 @@ public sealed partial class GameManager
     public IEnumerator<Wait> CheckInternetConnectionForBtns()
     {
         SetAdButtons(false);
-        var request = WebRequest.Get(GameOptions.Current.ProbeUrl);
+        // At most one probe runs at a time, however often it is asked for: a later ask waits on the running one.
+        if (probe is null || probe.IsDone) probe = WebRequest.Get(GameOptions.Current.ProbeUrl);
+        var request = probe;
         yield return Wait.For(request);
         if (request.Error is not null) yield break;
         SetAdButtons(true);
     }
+
+    /// <summary>The connectivity probe in flight, or the last one.</summary>
+    private WebRequest? probe;
 
     private void SetAdButtons(bool interactable)
     {

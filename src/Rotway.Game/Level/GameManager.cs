@@ -1,6 +1,5 @@
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
-using Rotway.Engine.Storage;
 using Rotway.Engine.UI;
 using Rotway.Game.Flow;
 using Rotway.Game.Horde;
@@ -121,7 +120,7 @@ public sealed partial class GameManager : Component
         zombieTimer = 0f;
         gameIn = true;
         if (Live.Is(AIContoller.manager)) AIContoller.manager!.maxHumans = 6;
-        carHP = m_carHP = Preferences.GetFloat(SavedKeys.HP, 1f);
+        carHP = m_carHP = SavedValues.Float(SavedKeys.HP);
         if (hpBar is not null) hpBar.FillAmount = 1f;
         originalRotation = hpObj?.Rotation ?? 0f;
         carMixer?.SetFloat("CarVolume", 0f);

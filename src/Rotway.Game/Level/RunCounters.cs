@@ -1,6 +1,5 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
-using Rotway.Engine.Storage;
 using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
@@ -53,7 +52,7 @@ public sealed class RunCounters : Component
         RunStats.Add(TrafficSighting.Seen, 0);
         if (gm is null) return;
         run = gm.Score;
-        saved = Preferences.GetInt(SavedKeys.Score, 0);
+        saved = SavedValues.Int(SavedKeys.Score);
         lastBank = gm.m_score;
         kills = gm.zombieAll;
         chests = gm.chestAll;
@@ -69,7 +68,7 @@ public sealed class RunCounters : Component
         if (mark.poolCreated < 0 && Time.FrameCount >= WarmupFrames) mark.poolCreated = created;
         if (mark.poolCreated >= 0) RunStats.Set(PoolCreatedAfterWarmup, Math.Max(0, created - mark.poolCreated));
         int nowRun = gm.Score;
-        int nowSaved = Preferences.GetInt(SavedKeys.Score, 0);
+        int nowSaved = SavedValues.Int(SavedKeys.Score);
         if (nowSaved > saved) RunStats.Add(Banked, nowSaved - saved);
         // A bank moves the run into the saved total and notes it as m_score; a doubled reward adds m_score again
         // and leaves both the run and m_score as they were.

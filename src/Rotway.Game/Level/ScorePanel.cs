@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rotway.Engine.Core;
-using Rotway.Engine.Storage;
 using Rotway.Engine.UI;
 using Rotway.Game.Shared;
 
@@ -45,7 +44,7 @@ public sealed class ScorePanel : Component
         var c = CultureInfo.InvariantCulture;
         if (sector is not null) sector.Value = "Sector " + (gm.sectorID + 1).ToString(c) + " passed";
         if (score is not null) score.Value = (sf?.scoresInRoundInt ?? 0).ToString(c);
-        if (totalScore is not null) totalScore.Value = Preferences.GetInt(SavedKeys.Score, 0).ToString(c);
+        if (totalScore is not null) totalScore.Value = SavedValues.Int(SavedKeys.Score).ToString(c);
         if (killed is not null) killed.Value = zombieCounter.ToString(c);
         zombieCounter = 0;
         if (chests is not null) chests.Value = chestCounter.ToString(c) + " of " + chestsInLvl[gm.sectorID].ToString(c);

@@ -1,8 +1,9 @@
 namespace Rotway.Game.Shared;
 
 /// <summary>
-/// The whole persistent state of the game: these keys of the preferences store, read and written directly by
-/// the components that need them. Names are case-sensitive and fixed: saved games depend on them.
+/// The whole persistent state of the game: these keys of the preferences store, read through
+/// <see cref="SavedValues"/> (checked against <see cref="SavedRanges"/>) by the components that need them.
+/// Names are case-sensitive and fixed: saved games depend on them.
 /// </summary>
 public static class SavedKeys
 {

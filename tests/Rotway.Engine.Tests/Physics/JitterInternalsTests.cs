@@ -1,5 +1,5 @@
-using Jitter2.Collision;
 using Jitter2;
+using Jitter2.Collision;
 using Rotway.Engine.Physics;
 
 namespace Rotway.Engine.Tests.Physics;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
 
@@ -61,6 +62,31 @@ public class BrokenLevelFileTests
         string path = Path.Combine(Path.GetTempPath(), "rotway-no-such-level.json");
         var error = Assert.Throws<LevelFileException>(() => LevelLoader.Load(path));
         Assert.StartsWith(path + ": cannot be read", error.Message);
+    }
+
+    [Theory]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("zero", "not a regular file")]
+    [InlineData("huge", "larger than 8 MB")]
+    public void AContentFileThatIsAFifoADeviceOrHuge_IsRefusedUnread_NamingIt(string kind, string reason)
+    {
+        string folder = Directory.CreateTempSubdirectory("rotway-odd-content-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "level.json");
+            if (kind == "fifo") System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+            else if (kind == "zero") File.CreateSymbolicLink(path, "/dev/zero");
+            else File.WriteAllText(path, ShippedContent.LevelText + new string(' ', 8 << 20));
+            var level = Assert.Throws<LevelFileException>(() => LevelLoader.Load(path));
+            Assert.StartsWith(path + ": cannot be read", level.Message);
+            Assert.Contains(reason, level.Message);
+            var cars = Assert.Throws<LevelFileException>(() => CarCatalog.Load(path));
+            Assert.Contains(reason, cars.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static void Break(string fault, JsonNode root)

@@ -23,6 +23,22 @@ public class ProbeTests
     }
 
     [Fact]
+    public void AProbeAskedForEveryFrame_RunsOneAtATime()
+    {
+        using var server = new SlowServer(TimeSpan.FromMilliseconds(300));
+        using var level = OnTheNetwork(server.Address);
+        level.Host.Step();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            level.Gm.StartSequence(level.Gm.CheckInternetConnectionForBtns());
+            level.Host.Step();
+        }
+        Assert.True(StepUntil(level, () => level.Gm.watchAD_SectorClear!.Interactable, TimeSpan.FromSeconds(10)));
+        Thread.Sleep(100);
+        Assert.Equal(1, server.Requests);
+    }
+
+    [Fact]
     public void AFailedProbe_LeavesTheButtonsDisabled()
     {
         using var level = OnTheNetwork($"http://127.0.0.1:{FreePort()}/");
@@ -82,6 +98,7 @@ public class ProbeTests
     {
         private readonly HttpListener listener = new();
         private readonly TimeSpan delay;
+        private int requests;
 
         public SlowServer(TimeSpan delay)
         {
@@ -101,10 +118,25 @@ public class ProbeTests
                 while (listener.IsListening)
                 {
                     var context = await listener.GetContextAsync();
-                    await Task.Delay(delay);
-                    context.Response.StatusCode = 200;
-                    context.Response.Close();
+                    Interlocked.Increment(ref requests);
+                    _ = Answer(context);
                 }
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+            }
+        }
+
+        /// <summary>Requests received so far, answered or not.</summary>
+        public int Requests => Volatile.Read(ref requests);
+
+        private async Task Answer(HttpListenerContext context)
+        {
+            try
+            {
+                await Task.Delay(delay);
+                context.Response.StatusCode = 200;
+                context.Response.Close();
             }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
             {

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using Rotway.Engine.Storage;
 
 namespace Rotway.Game.Content.Json;
 
@@ -12,16 +14,36 @@ internal static class ContentFile
         AllowTrailingCommas = true,
     };
 
+    /// <summary>
+    /// The most a content file may hold, in bytes: the shipped level is about 50 KB; a file past this is refused
+    /// rather than read, and only a regular file is read at all (a FIFO or a device never ends).
+    /// </summary>
+    public const int MaxBytes = 8 << 20;
+
+    private static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static string Read(string path)
     {
+        string reason;
         try
         {
-            return File.ReadAllText(path);
+            if (BoundedFile.TryRead(path, MaxBytes, out byte[]? bytes, out string? why))
+            {
+                // A byte order mark is harmless in a designer's file: skip it.
+                int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+                return strictUtf8.GetString(bytes, start, bytes.Length - start);
+            }
+            reason = why.StartsWith("cannot", StringComparison.Ordinal) ? why : "cannot be read: it " + why;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (DecoderFallbackException)
         {
-            throw new LevelFileException(path, "", "cannot be read: " + error.Message, error);
+            reason = "is not valid UTF-8 text";
         }
+        catch (ArgumentException error)
+        {
+            reason = "cannot be read: " + error.Message;
+        }
+        throw new LevelFileException(path, "", reason);
     }
 
     public static JsonDocument Open(string json, string fileName)
