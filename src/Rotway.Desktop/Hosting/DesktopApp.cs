@@ -103,6 +103,7 @@ internal static class DesktopApp
             : options.Headless ? $"headless at {options.FixedDt:0.#####} s a frame" : "windowed";
         Log.Write($"Rotway: scene {options.Scene}, seed {options.Seed}, {mode}; settings {paths.SettingsFile}, log {paths.LogFile}.");
         var stats = new FrameStats(replay?.Frames.Count ?? options.Frames ?? 4096);
+        if (options.Stats) ProfileReport.Start(session.Context.Profiler);
         int code;
         try
         {
@@ -121,6 +122,7 @@ internal static class DesktopApp
         {
             session.Context.MakeCurrent();
             foreach (string line in stats.Report(Time.RealNow, stateHash, session.Context.Figures)) Console.Out.WriteLine(line);
+            foreach (string line in ProfileReport.Lines(session.Context.Profiler)) Console.Out.WriteLine(line);
         }
         return code;
     }
