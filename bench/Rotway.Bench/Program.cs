@@ -17,8 +17,9 @@ internal static class Program
             case "nav": NavBench.Run(); return 0;
             case "car": CarBench.Run(); return 0;
             case "physics": return Physics.PhysicsBench.Run(args[1..]);
+            case "level": return Level.LevelBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car>");
+                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level>");
                 return 2;
         }
     }

@@ -103,6 +103,7 @@ internal static class DesktopApp
             : options.Headless ? $"headless at {options.FixedDt:0.#####} s a frame" : "windowed";
         Log.Write($"Rotway: scene {options.Scene}, seed {options.Seed}, {mode}; settings {paths.SettingsFile}, log {paths.LogFile}.");
         var stats = new FrameStats(replay?.Frames.Count ?? options.Frames ?? 4096);
+        if (options.Stats) ProfileReport.Start(session.Context.Profiler);
         if (!options.Headless && !DisplayProbe.TryOpen(environment("DISPLAY")!, out string? noDisplay))
         {
             // The window library would end the process opening it: one clear line, then the usual orderly exit.
@@ -129,6 +130,7 @@ internal static class DesktopApp
             // Which screen the run ended on: 0 logo, 1 garage, 2 level, 3 loading.
             session.Context.Figures.Set("scene", Scenes.Active.BuildIndex);
             foreach (string line in stats.Report(Time.RealNow, stateHash, session.Context.Figures)) Console.Out.WriteLine(line);
+            foreach (string line in ProfileReport.Lines(session.Context.Profiler)) Console.Out.WriteLine(line);
         }
         return code;
     }

@@ -6,16 +6,19 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Rotway.Desktop.Render;
 
 /// <summary>
-/// GPU copies of engine meshes, uploaded the first time each <see cref="EngineMesh.Id"/> is drawn and freed
-/// when not drawn for a while (scenery chunks of an unloaded scene), so memory does not grow across loads.
+/// GPU copies of engine meshes, uploaded the first time each <see cref="EngineMesh.Id"/> is drawn and freed once
+/// the engine mesh itself is gone (scenery chunks of an unloaded scene), so memory does not grow across loads. A
+/// live mesh keeps its copy however long it goes undrawn: out of sight now is often in sight again soon.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    /// <summary>Frames a mesh may go undrawn before its GPU copy is freed (about ten seconds at 60 fps).</summary>
-    private const int EvictAfterFrames = 600;
+    /// <summary>Frames between looks for copies whose engine mesh has been collected (about two seconds at 60 fps).</summary>
+    private const int SweepEveryFrames = 120;
 
     private readonly Dictionary<int, Entry> byId = new(256);
     private readonly List<int> evict = new(16);
+    // Summed normals per position for the outline shells; one table reused by every upload.
+    private readonly Dictionary<Vector3, Vector3> normalSums = new(1024);
     private long frame;
 
     public int Count => byId.Count;
@@ -26,25 +29,22 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it now if it is new.</summary>
     public RlMesh Get(EngineMesh mesh)
     {
-        if (byId.TryGetValue(mesh.Id, out var entry))
-        {
-            entry.LastUsed = frame;
-            return entry.Gpu;
-        }
+        // Ids are never reused, so an entry found is this very mesh's copy.
+        if (byId.TryGetValue(mesh.Id, out var entry)) return entry.Gpu;
         var gpu = Upload(mesh);
-        byId[mesh.Id] = new Entry { Gpu = gpu, LastUsed = frame };
+        byId[mesh.Id] = new Entry(gpu, new WeakReference<EngineMesh>(mesh));
         UploadedVertices += mesh.VertexCount;
         return gpu;
     }
 
-    /// <summary>Call once a frame: frees meshes that have not been drawn for a while.</summary>
+    /// <summary>Call once a frame: now and then frees the copies of meshes that no longer exist.</summary>
     public void EndFrame()
     {
         frame++;
-        if (frame % 120 != 0) return;
+        if (frame % SweepEveryFrames != 0) return;
         foreach (var pair in byId)
         {
-            if (frame - pair.Value.LastUsed > EvictAfterFrames) evict.Add(pair.Key);
+            if (!pair.Value.Source.TryGetTarget(out _)) evict.Add(pair.Key);
         }
         foreach (int id in evict)
         {
@@ -54,7 +54,7 @@ internal sealed unsafe class MeshCache : IDisposable
         evict.Clear();
     }
 
-    private static RlMesh Upload(EngineMesh source)
+    private RlMesh Upload(EngineMesh source)
     {
         var m = new RlMesh(source.VertexCount, source.TriangleCount);
         m.AllocVertices();
@@ -78,9 +78,11 @@ internal sealed unsafe class MeshCache : IDisposable
         return m;
     }
 
-    private static void WriteOutlineNormals(EngineMesh source, Span<Vector4> into)
+    private void WriteOutlineNormals(EngineMesh source, Span<Vector4> into)
     {
-        var sums = new Dictionary<Vector3, Vector3>(source.VertexCount);
+        var sums = normalSums;
+        sums.Clear();
+        sums.EnsureCapacity(source.VertexCount);
         var v = source.Vertices;
         var n = source.Normals;
         for (int i = 0; i < v.Length; i++)
@@ -94,6 +96,7 @@ internal sealed unsafe class MeshCache : IDisposable
             var dir = sum.LengthSquared() > 1e-8f ? Vector3.Normalize(sum) : n[i];
             into[i] = new Vector4(dir, 1f);
         }
+        sums.Clear();
     }
 
     public void Dispose()
@@ -102,9 +105,6 @@ internal sealed unsafe class MeshCache : IDisposable
         byId.Clear();
     }
 
-    private sealed class Entry
-    {
-        public RlMesh Gpu;
-        public long LastUsed;
-    }
+    /// <summary>A GPU copy and the engine mesh it was made from (held weakly: the cache must not keep it alive).</summary>
+    private readonly record struct Entry(RlMesh Gpu, WeakReference<EngineMesh> Source);
 }

@@ -9,6 +9,9 @@ namespace Rotway.Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem : EngineSystem
 {
+    /// <inheritdoc/>
+    public override string StatsName => "animation";
+
     private readonly List<Animator?> animators = new(64);
     private int holes;
     private bool advancing;

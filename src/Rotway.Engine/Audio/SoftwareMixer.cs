@@ -15,6 +15,9 @@ namespace Rotway.Engine.Audio;
 /// </summary>
 public sealed partial class SoftwareMixer : EngineSystem
 {
+    /// <inheritdoc/>
+    public override string StatsName => "audio";
+
     private readonly List<AudioPlayback> playbacks = new();
     private readonly SoftLimiter limiter = new();
     private float masterVolume = 1f;

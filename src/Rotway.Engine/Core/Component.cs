@@ -29,6 +29,7 @@ public abstract partial class Component : ILive
     internal int UpdateSlot = -1;
     internal int AfterUpdateSlot = -1;
     internal int PhysicsSlot = -1;
+    internal int ProfileSection = -1; // FrameProfiler's section for this component's type, found on first timing
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Object { get; internal set; } = null!;

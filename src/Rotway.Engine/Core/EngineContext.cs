@@ -55,6 +55,9 @@ public sealed class EngineContext : IDisposable
     /// <summary>Figures the run reports for the host to print at exit (see <see cref="Hosting.RunStats"/>).</summary>
     public RunFigures Figures { get; } = new();
 
+    /// <summary>Where this run's frame time goes, when a host switches it on (see <see cref="FrameProfiler"/>).</summary>
+    public FrameProfiler Profiler { get; } = new();
+
     /// <summary>Where this run's web requests go: the network, or a local stand-in in tests and replays.</summary>
     public IWebClient Web { get; }
 

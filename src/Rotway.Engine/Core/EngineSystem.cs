@@ -9,6 +9,11 @@ public abstract class EngineSystem
     /// <summary>The context that owns this system.</summary>
     public EngineContext Context { get; internal set; } = null!;
 
+    /// <summary>The system's name in the run's time figures (<c>system_us.</c> and this); the type's name unless overridden.</summary>
+    public virtual string StatsName => GetType().Name;
+
+    internal int ProfileSection = -1;
+
     /// <summary>Once per frame, before any physics step.</summary>
     protected virtual void BeforePhysics() { }
 

@@ -19,6 +19,11 @@ internal sealed partial class Lifecycle
 
     public void RunUpdates()
     {
+        if (context.Profiler.Enabled)
+        {
+            RunTimed(updaters, ComponentHooks.Update);
+            return;
+        }
         var items = updaters.Items;
         int count = items.Count;
         for (int i = 0; i < count; i++)
@@ -32,6 +37,11 @@ internal sealed partial class Lifecycle
 
     public void RunAfterUpdates()
     {
+        if (context.Profiler.Enabled)
+        {
+            RunTimed(afterUpdaters, ComponentHooks.AfterUpdate);
+            return;
+        }
         var items = afterUpdaters.Items;
         int count = items.Count;
         for (int i = 0; i < count; i++)
@@ -45,6 +55,11 @@ internal sealed partial class Lifecycle
 
     public void RunPhysicsSteps()
     {
+        if (context.Profiler.Enabled)
+        {
+            RunTimed(physicsSteppers, ComponentHooks.PhysicsStep);
+            return;
+        }
         var items = physicsSteppers.Items;
         int count = items.Count;
         for (int i = 0; i < count; i++)
@@ -53,6 +68,28 @@ internal sealed partial class Lifecycle
             if (c is null || !c.Started) continue;
             try { c.RunPhysicsStep(); }
             catch (Exception e) { context.Report(e, c); }
+        }
+    }
+
+    // The same pass with the time of each hook added to its component type's section: one timestamp a hook.
+    private void RunTimed(HookList list, ComponentHooks hook)
+    {
+        var profiler = context.Profiler;
+        var items = list.Items;
+        int count = items.Count;
+        long at = profiler.Now();
+        for (int i = 0; i < count; i++)
+        {
+            var c = items[i];
+            if (c is null || !c.Started) continue;
+            try
+            {
+                if (hook == ComponentHooks.Update) c.RunUpdate();
+                else if (hook == ComponentHooks.AfterUpdate) c.RunAfterUpdate();
+                else c.RunPhysicsStep();
+            }
+            catch (Exception e) { context.Report(e, c); }
+            at = profiler.Lap(profiler.SectionOf(c), at);
         }
     }
 

@@ -14,6 +14,15 @@ public sealed partial class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // The cached world matrix and what it was made from: this transform's version, the parent it had and the
+    // parent's own stamp. Checking walks up the chain by comparisons only; a stale link multiplies once.
+    private Matrix4x4 world;
+    private bool worldValid;
+    private int worldVersion;
+    private Transform? worldParent;
+    private int worldParentStamp;
+    private int worldStamp;
+
     internal Transform(SceneObject owner) => Object = owner;
 
     /// <summary>The object this transform belongs to.</summary>
@@ -113,8 +122,15 @@ public sealed partial class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    /// <summary>Local space to world space.</summary>
-    public Matrix4x4 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+    /// <summary>Local space to world space; kept until this transform or one above it changes.</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            RefreshWorld();
+            return world;
+        }
+    }
 
     /// <summary>World space to local space.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -134,5 +150,33 @@ public sealed partial class Transform
     {
         Position = position;
         Rotation = rotation;
+    }
+
+    /// <summary>Changes whenever <see cref="LocalToWorld"/> does (never 0 once read): what caches of world-space data key on.</summary>
+    internal int WorldStamp
+    {
+        get
+        {
+            RefreshWorld();
+            return worldStamp;
+        }
+    }
+
+    private void RefreshWorld()
+    {
+        var parent = Parent;
+        int parentStamp = 0;
+        if (parent is not null)
+        {
+            parent.RefreshWorld();
+            parentStamp = parent.worldStamp;
+        }
+        if (worldValid && worldVersion == Version && worldParent == parent && worldParentStamp == parentStamp) return;
+        world = parent is null ? LocalMatrix : LocalMatrix * parent.world;
+        worldValid = true;
+        worldVersion = Version;
+        worldParent = parent;
+        worldParentStamp = parentStamp;
+        worldStamp++;
     }
 }

@@ -14,6 +14,8 @@ public sealed class GameLoop
     public const int MaxPhysicsStepsPerFrame = 8;
 
     private readonly EngineContext context;
+    private FrameProfiler? sectionsOf;
+    private LoopSections sections;
 
     public GameLoop(EngineContext context) => this.context = context;
 
@@ -23,9 +25,11 @@ public sealed class GameLoop
         context.MakeCurrent();
         var clock = context.Clock;
         clock.Advance(realSeconds);
-        var systems = context.Systems;
+        var profiler = context.Profiler;
+        profiler.BeginFrame();
+        var sections = Sections(profiler);
 
-        for (int i = 0; i < systems.Count; i++) systems[i].RunBeforePhysics();
+        RunSystems(Phase.BeforePhysics);
         clock.PhysicsAccumulator += clock.Delta;
         int steps = 0;
         while (clock.PhysicsAccumulator >= Time.PhysicsStep && steps < MaxPhysicsStepsPerFrame)
@@ -33,8 +37,10 @@ public sealed class GameLoop
             clock.InPhysicsStep = true;
             try
             {
+                long at = profiler.Now();
                 context.Lifecycle.RunPhysicsSteps();
-                for (int i = 0; i < systems.Count; i++) systems[i].RunPhysicsStep(Time.PhysicsStep);
+                profiler.Lap(sections.Components, at);
+                RunSystems(Phase.PhysicsStep);
             }
             finally
             {
@@ -44,25 +50,32 @@ public sealed class GameLoop
             steps++;
         }
         if (steps == MaxPhysicsStepsPerFrame) clock.PhysicsAccumulator = MathF.Min(clock.PhysicsAccumulator, Time.PhysicsStep);
-        for (int i = 0; i < systems.Count; i++) systems[i].RunAfterPhysics();
+        RunSystems(Phase.AfterPhysics);
 
+        long mark = profiler.Now();
         context.Lifecycle.RunStarts();
         context.Lifecycle.RunUpdates();
-        for (int i = 0; i < systems.Count; i++) systems[i].RunUpdate();
+        mark = profiler.Lap(sections.Components, mark);
+        RunSystems(Phase.Update);
 
+        mark = profiler.Now();
         context.Sequences.Resume(endOfFrame: false);
         context.Sequences.RunDelayed();
         context.Lifecycle.RunDelayedDestroys();
+        mark = profiler.Lap(sections.Sequences, mark);
 
         context.Lifecycle.RunAfterUpdates();
-        for (int i = 0; i < systems.Count; i++) systems[i].RunAfterUpdate();
-        for (int i = 0; i < systems.Count; i++) systems[i].RunVisibility();
+        profiler.Lap(sections.Components, mark);
+        RunSystems(Phase.AfterUpdate);
+        RunSystems(Phase.Visibility);
     }
 
     /// <summary>Finishes the frame after drawing.</summary>
     public void EndFrame()
     {
         context.MakeCurrent();
+        var profiler = context.Profiler;
+        long mark = profiler.Now();
         context.Sequences.Resume(endOfFrame: true);
         context.Lifecycle.FlushDestroys();
         context.SceneManager.EndOfFrame();
@@ -71,8 +84,63 @@ public sealed class GameLoop
         context.Sequences.Compact();
         var scenes = context.SceneManager.Loaded;
         for (int i = 0; i < scenes.Count; i++) scenes[i].Compact();
-        var systems = context.Systems;
-        for (int i = 0; i < systems.Count; i++) systems[i].RunEndOfFrame();
+        if (profiler.Enabled) profiler.Lap(Sections(profiler).EndOfFrame, mark);
+        RunSystems(Phase.EndOfFrame);
         context.SavePreferences();
+    }
+
+    private enum Phase
+    {
+        BeforePhysics,
+        PhysicsStep,
+        AfterPhysics,
+        Update,
+        AfterUpdate,
+        Visibility,
+        EndOfFrame,
+    }
+
+    // The loop's own sections, named once per profiler.
+    private readonly record struct LoopSections(int Components, int Sequences, int EndOfFrame);
+
+    private LoopSections Sections(FrameProfiler profiler)
+    {
+        if (sectionsOf == profiler || !profiler.Enabled) return sections;
+        sectionsOf = profiler;
+        sections = new LoopSections(profiler.Section("system_us.components"), profiler.Section("system_us.sequences"),
+            profiler.Section("system_us.end_of_frame"));
+        return sections;
+    }
+
+    /// <summary>One phase of every system in creation order; timed per system when the profiler is on.</summary>
+    private void RunSystems(Phase phase)
+    {
+        var systems = context.Systems;
+        var profiler = context.Profiler;
+        if (!profiler.Enabled)
+        {
+            for (int i = 0; i < systems.Count; i++) Run(systems[i], phase);
+            return;
+        }
+        long at = profiler.Now();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            Run(systems[i], phase);
+            at = profiler.Lap(profiler.SectionOf(systems[i]), at);
+        }
+    }
+
+    private static void Run(EngineSystem system, Phase phase)
+    {
+        switch (phase)
+        {
+            case Phase.BeforePhysics: system.RunBeforePhysics(); break;
+            case Phase.PhysicsStep: system.RunPhysicsStep(Time.PhysicsStep); break;
+            case Phase.AfterPhysics: system.RunAfterPhysics(); break;
+            case Phase.Update: system.RunUpdate(); break;
+            case Phase.AfterUpdate: system.RunAfterUpdate(); break;
+            case Phase.Visibility: system.RunVisibility(); break;
+            default: system.RunEndOfFrame(); break;
+        }
     }
 }

@@ -13,6 +13,9 @@ namespace Rotway.Engine.Navigation;
 /// </summary>
 public sealed partial class NavigationSystem : EngineSystem
 {
+    /// <inheritdoc/>
+    public override string StatsName => "navigation";
+
     /// <summary>Slots for <see cref="SetAvoidDisc"/>.</summary>
     public const int MaxDiscs = 8;
 

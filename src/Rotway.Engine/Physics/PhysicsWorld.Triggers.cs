@@ -9,9 +9,10 @@ using Rotway.Engine.Core;
 namespace Rotway.Engine.Physics;
 
 // Triggers: Jitter2 has no sensor shapes, so triggers stay out of its world. After each step every trigger
-// asks the broad phase what lies in its bounds, tests each candidate exactly, and compares with the last
-// pass: new bodies enter, missing ones exit. Asking the tree (not waiting for contacts) sees sleeping,
-// kinematic and static bodies alike. At least one side must have a rigid body.
+// gathers what lies in its bounds, tests each candidate exactly, and compares with the last pass: new bodies
+// enter, missing ones exit. Looking at the broad phase's boxes (not waiting for contacts) sees sleeping and
+// kinematic bodies alike; a trigger on a rigid body asks the whole tree, so it sees static bodies too. At
+// least one side must have a rigid body.
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<TriggerKey, TriggerPair> triggerPairs = new(64);
@@ -42,39 +43,70 @@ public sealed partial class PhysicsWorld
         var t = trigger.Transform;
         var localToWorld = t.LocalToWorld;
         var bounds = trigger.ComputeBounds(localToWorld, trigger.BuiltScale);
-        JQuaternion rotation = t.Rotation;
-        JVector position = Vector3.Transform(trigger.LocalCenter, localToWorld);
-        int layer = trigger.Object.Layer;
-        int group = rider?.Group ?? 0;
-        var box = new JBoundingBox(bounds.Min, bounds.Max);
-        proxies.Clear();
-        world.DynamicTree.Query(proxies, box);
-        for (int i = 0; i < proxies.Count; i++)
+        var probe = new TriggerProbe
         {
-            if (proxies[i] is not IColliderShape tagged) continue;
-            var other = tagged.Owner;
-            var otherBody = other.Body;
-            if (otherBody is null || otherBody == rider) continue;
-            if (rider is null && otherBody.IsStatic) continue;
-            if (!matrix.Collides(layer, other.Object.Layer)) continue;
-            if (group != 0 && group == otherBody.Group) continue;
-            var key = new TriggerKey(trigger.Id, otherBody.Id);
-            ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
-            bool known = !Unsafe.IsNullRef(ref pair);
-            if (known && pair.Stamp == pass) continue;
-            var shape = (RigidBodyShape)proxies[i];
-            var body = otherBody.Body;
-            if (!trigger.Overlaps(shape, body.Orientation, body.Position, rotation, position)) continue;
-            if (known)
+            Trigger = trigger,
+            Rider = rider,
+            Pass = pass,
+            Rotation = t.Rotation,
+            Position = Vector3.Transform(trigger.LocalCenter, localToWorld),
+            Layer = trigger.Object.Layer,
+            Group = rider?.Group ?? 0,
+        };
+        var box = new JBoundingBox(bounds.Min, bounds.Max);
+        if (rider is null)
+        {
+            // A trigger that does not move never pairs with a static body, so only the moving bodies' shapes are
+            // worth a look: the same boxes the tree would test (its leaves' expanded boxes), without walking the
+            // terrain's triangles to throw them away.
+            var nodes = world.DynamicTree.Nodes;
+            var treeBox = new TreeBox(box);
+            for (int b = 0; b < movingBodies.Count; b++)
             {
-                pair.Stamp = pass;
-                continue;
+                var shapes = movingBodies[b].Body.Shapes;
+                for (int k = 0; k < shapes.Count; k++)
+                {
+                    var shape = shapes[k];
+                    int node = ((IDynamicTreeProxy)shape).NodePtr;
+                    if ((uint)node >= (uint)nodes.Length || nodes[node].Proxy != shape) continue;
+                    if (TreeBox.Disjoint(nodes[node].ExpandedBox, treeBox)) continue;
+                    Consider(in probe, shape);
+                }
             }
-            var added = new TriggerPair { Trigger = trigger, Other = other, OtherBody = otherBody, Stamp = pass };
-            triggerPairs.Add(key, added);
-            QueueTriggerEvent(added, enter: true);
+            return;
         }
         proxies.Clear();
+        world.DynamicTree.Query(proxies, box);
+        for (int i = 0; i < proxies.Count; i++) Consider(in probe, proxies[i]);
+        proxies.Clear();
+    }
+
+    /// <summary>One broad-phase candidate of a trigger: filtered, tested exactly, and paired (entering) or stamped.</summary>
+    private void Consider(in TriggerProbe probe, IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape tagged) return;
+        var other = tagged.Owner;
+        var otherBody = other.Body;
+        if (otherBody is null || otherBody == probe.Rider) return;
+        if (probe.Rider is null && otherBody.IsStatic) return;
+        if (!matrix.Collides(probe.Layer, other.Object.Layer)) return;
+        if (probe.Group != 0 && probe.Group == otherBody.Group) return;
+        var trigger = probe.Trigger;
+        var key = new TriggerKey(trigger.Id, otherBody.Id);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(triggerPairs, key);
+        bool known = !Unsafe.IsNullRef(ref pair);
+        if (known && pair.Stamp == probe.Pass) return;
+        var shape = (RigidBodyShape)proxy;
+        var body = otherBody.Body;
+        if (!trigger.Overlaps(shape, body.Orientation, body.Position, probe.Rotation, probe.Position)) return;
+        if (known)
+        {
+            pair.Stamp = probe.Pass;
+            return;
+        }
+        var added = new TriggerPair { Trigger = trigger, Other = other, OtherBody = otherBody, Stamp = probe.Pass };
+        triggerPairs.Add(key, added);
+        QueueTriggerEvent(added, enter: true);
     }
 
     /// <summary>Ends every pair of a trigger that leaves the world.</summary>

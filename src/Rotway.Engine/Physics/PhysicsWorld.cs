@@ -13,6 +13,7 @@ namespace Rotway.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
+    private readonly StepSections stepSections = new();
     private readonly World world;
     private readonly LayerCollisionMatrix matrix = new();
     private readonly CollisionFilter filter;
@@ -137,6 +138,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         return mask;
     }
 
+    /// <inheritdoc/>
+    public override string StatsName => "physics";
+
     protected override void BeforePhysics()
     {
         // How many fixed steps this frame will run, so kinematic bodies spread their move over all of them.
@@ -147,8 +151,11 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     protected override void PhysicsStep(float dt)
     {
+        var profiler = Context.Profiler;
+        long mark = profiler.Now();
         FlushPending();
         SyncBeforeStep(dt);
+        if (profiler.Enabled) mark = profiler.Lap(stepSections.Sync(profiler), mark);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         // Every step ends by parking Jitter2's shared pool, even a single-threaded one, and a park that
         // lands while another world resizes or runs the pool loses its wake-up and deadlocks both.
@@ -167,9 +174,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         WorldStepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         StepCount++;
         stepsLeftInFrame = Math.Max(1, stepsLeftInFrame - 1);
+        if (profiler.Enabled) mark = profiler.Lap(stepSections.Solver, mark);
         SyncAfterStep();
+        if (profiler.Enabled) mark = profiler.Lap(stepSections.Sync(profiler), mark);
         UpdateTriggers();
+        if (profiler.Enabled) mark = profiler.Lap(stepSections.Triggers, mark);
         DeliverEvents();
+        if (profiler.Enabled) profiler.Lap(stepSections.Events, mark);
     }
 
     protected override void AfterPhysics()

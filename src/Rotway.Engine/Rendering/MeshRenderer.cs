@@ -32,6 +32,27 @@ public sealed class MeshRenderer : Component
     /// <summary>Slot in the system's list, for constant-time removal.</summary>
     internal int Slot = -1;
 
+    // World bounds as last worked out, and the mesh and transform stamp they were made from.
+    private Bounds worldBounds;
+    private Mesh? worldBoundsMesh;
+    private int worldBoundsStamp;
+
+    /// <summary>
+    /// <see cref="Bounds"/> at the transform's own pose, worked out again only when the mesh or the transform (or
+    /// one above it) changed. Needs a mesh.
+    /// </summary>
+    internal Bounds CachedWorldBounds()
+    {
+        int stamp = Transform.WorldStamp;
+        if (stamp != worldBoundsStamp || !ReferenceEquals(Mesh, worldBoundsMesh))
+        {
+            worldBounds = Mesh!.Bounds.Transformed(Transform.LocalToWorld);
+            worldBoundsMesh = Mesh;
+            worldBoundsStamp = stamp;
+        }
+        return worldBounds;
+    }
+
     public bool Unlit { get => Has(RenderFlags.Unlit); set => Set(RenderFlags.Unlit, value); }
 
     public bool Outline { get => Has(RenderFlags.Outline); set => Set(RenderFlags.Outline, value); }

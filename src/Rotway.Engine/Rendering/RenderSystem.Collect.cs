@@ -82,13 +82,22 @@ public sealed partial class RenderSystem
                 r.IsVisible = false;
                 continue;
             }
+            var flags = r.Flags;
+            uint mask;
+            if ((flags & RenderFlags.Static) != 0 && r.PoseSource is null)
+            {
+                // Drawn by its chunk: only its visibility is wanted, from bounds that change only when it moves.
+                mask = SeenBy(r.CachedWorldBounds());
+                r.IsVisible = mask != 0;
+                if (mask != 0) visible++;
+                continue;
+            }
             var world = DrawnMatrix(r);
             var bounds = mesh.Bounds.Transformed(world);
-            uint mask = SeenBy(bounds);
+            mask = SeenBy(bounds);
             r.IsVisible = mask != 0;
             if (mask == 0) continue;
             visible++;
-            var flags = r.Flags;
             if ((flags & RenderFlags.Static) != 0) continue; // drawn by its chunk
             List.ItemList.Add(new DrawItem(mesh, world, r.Color, flags, mask));
             if ((flags & RenderFlags.CastShadows) != 0 && (flags & (RenderFlags.Transparent | RenderFlags.Unlit)) == 0) AddToBlob(r, bounds);

@@ -10,6 +10,9 @@ namespace Rotway.Engine.Rendering;
 /// </summary>
 public sealed partial class RenderSystem : EngineSystem
 {
+    /// <inheritdoc/>
+    public override string StatsName => "render_collect";
+
     /// <summary>Cameras past this many are not drawn: each one owns a bit of a draw item's mask.</summary>
     public const int MaxCameras = 32;
 

@@ -18,6 +18,9 @@ namespace Rotway.Engine.UI;
 /// </summary>
 public sealed partial class UiSystem : EngineSystem
 {
+    /// <inheritdoc/>
+    public override string StatsName => "ui";
+
     /// <summary>The size UI is designed at, reference pixels.</summary>
     public static readonly Vector2 ReferenceSize = new(1280f, 720f);
 

@@ -10,9 +10,6 @@ namespace Rotway.Game.Horde;
 // Traffic vehicles: placed at waypoint nodes in a band around the player, out of the main camera's sight.
 public sealed partial class CreateAI
 {
-    /// <summary>Metres around the director searched for waypoint nodes.</summary>
-    public const float NodeSearchRadius = 300f;
-
     /// <summary>Nodes strictly between these distances from the director, metres, can take a vehicle.</summary>
     public const float NodeMinDistance = 200f;
 
@@ -21,9 +18,8 @@ public sealed partial class CreateAI
     /// <summary>Metres above the ground under a node at which a vehicle is created.</summary>
     public const float VehicleLift = 0.5f;
 
-    // Everything on the node layers within 300 m: scenery may share them, so the buffer is roomy.
-    private readonly Collider[] nodeCandidates = new Collider[1024];
-
+    // Every frame until a vehicle is placed: the run's node list is walked (a few hundred distance tests), so the
+    // search costs no physics query. A node counts when its marking collider is enabled on the node layers.
     private void VehicleStep(AIContoller horde, float delta)
     {
         if (vehicleTimer != 0f)
@@ -32,22 +28,22 @@ public sealed partial class CreateAI
             return;
         }
         var centre = Transform.Position;
-        int count = Physics.OverlapSphere(centre, NodeSearchRadius, nodeCandidates, nodeMask);
         var view = Camera.Main;
         const float min2 = NodeMinDistance * NodeMinDistance;
         const float max2 = NodeMaxDistance * NodeMaxDistance;
-        for (int i = 0; i < count; i++)
+        var nodes = WaypointNodes.Current;
+        for (int i = 0; i < nodes.Count; i++)
         {
-            var candidate = nodeCandidates[i];
-            float d2 = Vector3.DistanceSquared(candidate.Transform.Position, centre);
+            var node = nodes[i];
+            var marker = node.Marker;
+            if (marker is null || !marker.IsActiveAndEnabled || (nodeMask & (1 << marker.Object.Layer)) == 0) continue;
+            float d2 = Vector3.DistanceSquared(marker.Transform.Position, centre);
             if (!(d2 > min2 && d2 < max2)) continue;
-            var node = candidate.Object.Get<WaypointNode>();
-            if (node is null || horde.vehiclesPrefabs.Length == 0) continue;
-            if (view is not null && view.TestBounds(candidate.Bounds)) continue;
+            if (horde.vehiclesPrefabs.Length == 0) continue;
+            if (view is not null && view.TestBounds(marker.Bounds)) continue;
             InstantiateVehicle(node);
             vehicleTimer = InstantiateTime;
         }
-        Array.Clear(nodeCandidates, 0, count);
     }
 
     /// <summary>

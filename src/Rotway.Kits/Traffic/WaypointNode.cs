@@ -1,4 +1,5 @@
 using Rotway.Engine.Core;
+using Rotway.Engine.Physics;
 
 namespace Rotway.Kits.Traffic;
 
@@ -16,4 +17,13 @@ public sealed class WaypointNode : Component
 
     /// <summary>Half the road's width at this node: how far a lane lies from the node line, metres.</summary>
     public float widthDistance = 2f;
+
+    private Collider? marker;
+
+    /// <summary>The collider on this node's object that marks it for searches (null while it has none).</summary>
+    public Collider? Marker => Live.Is(marker) ? marker : marker = Object.Get<Collider>();
+
+    protected override void OnEnable() => WaypointNodes.Current.Add(this);
+
+    protected override void OnDisable() => WaypointNodes.Current.Remove(this);
 }

@@ -56,6 +56,26 @@ public class TriggerTests
     }
 
     [Fact]
+    public void AStandingTrigger_ReportsABodyTeleportedIntoIt_AndOneThatWakesInIt_ButNeverTheStaticsAround()
+    {
+        using var host = TestScenes.Host();
+        Bodies.Ground();
+        Bodies.StaticBox("post", new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 0.5f));
+        var zone = Bodies.StaticBox("zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
+        var box = Bodies.Box("box", new Vector3(10f, 0.5f, 0f), Vector3.One);
+        var zoneLog = zone.Log();
+        Assert.True(host.RunUntil(() => box.IsSleeping, 600), "the box never fell asleep");
+        Assert.Empty(zoneLog.Lines);
+
+        box.Transform.Position = new Vector3(1.2f, 0.5f, 1.2f);
+        host.Step(5);
+        Assert.Equal(new[] { "trigger enter box" }, zoneLog.Lines);
+        box.Transform.Position = new Vector3(-10f, 0.5f, 0f);
+        host.Step(5);
+        Assert.Equal(new[] { "trigger enter box", "trigger exit box" }, zoneLog.Lines);
+    }
+
+    [Fact]
     public void CompoundBodyDrivingThroughATrigger_EntersAndExitsOnce()
     {
         using var host = TestScenes.Host();

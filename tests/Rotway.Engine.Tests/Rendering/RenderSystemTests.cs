@@ -137,6 +137,29 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void AStaticRenderersVisibility_FollowsAMoveOfItsParent_AndASwapOfItsMesh()
+    {
+        MeshRenderer box = null!;
+        Transform holder = null!;
+        using var host = RenderScene.Host(_ =>
+        {
+            RenderScene.Camera();
+            holder = new SceneObject("holder").Transform;
+            box = RenderScene.Box("a", new Vector3(0f, 0f, 10f), holder, isStatic: true);
+        });
+        host.Step();
+        Assert.True(box.IsVisible);
+
+        holder.Position = new Vector3(0f, 0f, -60f); // behind the camera now
+        host.Step();
+        Assert.False(box.IsVisible);
+
+        box.Mesh = MeshFactory.Box(new Vector3(1f, 1f, 200f), "long box"); // reaches back into view
+        host.Step();
+        Assert.True(box.IsVisible);
+    }
+
+    [Fact]
     public void ShadowBlobs_AreOnePerMovingRoot_UnderItsLowestPoint()
     {
         using var host = RenderScene.Host(_ =>

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Globalization;
+using Rotway.Engine.Audio;
+using Rotway.Engine.Core;
+using Rotway.Engine.Hosting;
+using Rotway.Engine.Rendering;
+using Rotway.Engine.UI;
+using Rotway.Game.Builders;
+using Rotway.Game.Shared;
+
+namespace Rotway.Bench.Level;
+
+#pragma warning disable RS0030 // benchmarks time themselves with the wall clock
+
+/// <summary>
+/// The level headless with the autopilot, as the desktop host runs it: the cold build, the first ten seconds'
+/// worst frame, and at the busiest second the frame against its floor (physics step plus navigation). The
+/// autopilot's own components are reported apart and left out of the frame.
+/// </summary>
+internal static class LevelBench
+{
+    private const int EmptyScene = 99;
+    private const int FramesPerSecond = 60;
+    private const int WarmUpSeconds = 10;
+
+    public static int Run(string[] args)
+    {
+        int seconds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
+        var registry = GameScenes.Registry(GameOptions.Default with { Autopilot = true }).Add(EmptyScene, "Empty", _ => { });
+        using var host = new HeadlessHost(registry, new HeadlessOptions { StartScene = EmptyScene, Seed = 3 });
+        var context = host.Context;
+        context.MakeCurrent();
+        context.GetSystem<RenderSystem>();
+        context.GetSystem<UiSystem>();
+        context.GetSystem<SoftwareMixer>();
+        var profiler = context.Profiler;
+        profiler.Start(Stopwatch.GetTimestamp, Stopwatch.Frequency);
+        var ids = new Sections(profiler);
+
+        Scenes.Load(GameScenes.Level);
+        long start = Stopwatch.GetTimestamp();
+        host.Step();
+        double coldMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+        int frames = seconds * FramesPerSecond;
+        var frameUs = new double[frames];
+        var floorUs = new double[frames];
+        var pilotUs = new double[frames];
+        // A death reloads the level: its build and the seconds after it are a warm-up again, not steady play.
+        var settling = new bool[seconds];
+        var scene = Scenes.Active;
+        int loads = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            host.Step();
+            if (Scenes.Active != scene)
+            {
+                scene = Scenes.Active;
+                loads++;
+                for (int s = i / FramesPerSecond; s < Math.Min(seconds, i / FramesPerSecond + WarmUpSeconds); s++) settling[s] = true;
+            }
+            double us = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
+            double pilot = ids.Pilot();
+            frameUs[i] = us - pilot;
+            pilotUs[i] = pilot;
+            floorUs[i] = profiler.FrameMicroseconds(ids.Physics) + profiler.FrameMicroseconds(ids.Navigation);
+        }
+
+        double worstFirst10 = 0;
+        for (int i = 0; i < Math.Min(frames, WarmUpSeconds * FramesPerSecond); i++) worstFirst10 = Math.Max(worstFirst10, frameUs[i] + pilotUs[i]);
+        // The busiest second of steady play (after the first ten, which are the warm-up's): the one whose frames cost most in all.
+        int busiest = 0;
+        double busiestSum = -1;
+        for (int s = Math.Min(WarmUpSeconds, seconds - 1); s < seconds; s++)
+        {
+            if (settling[s]) continue;
+            double sum = Sum(frameUs, s);
+            if (sum > busiestSum) (busiestSum, busiest) = (sum, s);
+        }
+        double frame = busiestSum / FramesPerSecond;
+        double floor = Sum(floorUs, busiest) / FramesPerSecond;
+        double pilotMean = Sum(pilotUs, busiest) / FramesPerSecond;
+        var sorted = (double[])frameUs.Clone();
+        Array.Sort(sorted);
+
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(inv, "level.seconds: {0}", seconds));
+        Console.WriteLine(string.Format(inv, "level.reloads: {0}", loads));
+        Console.WriteLine(string.Format(inv, "level.busiest_second: {0}", busiest));
+        Console.WriteLine(string.Format(inv, "level.frame_us: {0:0.#}", frame));
+        Console.WriteLine(string.Format(inv, "level.floor_us: {0:0.#}", floor));
+        Console.WriteLine(string.Format(inv, "level.ratio: {0:0.###}", floor > 0 ? frame / floor : 0));
+        Console.WriteLine(string.Format(inv, "level.autopilot_us: {0:0.#}", pilotMean));
+        Console.WriteLine(string.Format(inv, "level.frame_median_us: {0:0.#}", sorted[sorted.Length / 2]));
+        Console.WriteLine(string.Format(inv, "level.cold_build_ms: {0:0.#}", coldMs));
+        Console.WriteLine(string.Format(inv, "level.first10s_worst_ms: {0:0.##}", worstFirst10 / 1000));
+        for (int i = 0; i < profiler.SectionCount; i++)
+        {
+            double mean = profiler.MeanMicroseconds(i);
+            if (mean >= 1) Console.WriteLine(string.Format(inv, "level.mean.{0}: {1:0.#}", profiler.SectionName(i), mean));
+        }
+        return 0;
+    }
+
+    private static double Sum(double[] values, int second)
+    {
+        double sum = 0;
+        for (int i = second * FramesPerSecond; i < (second + 1) * FramesPerSecond; i++) sum += values[i];
+        return sum;
+    }
+
+    /// <summary>The profiler's sections the bench reads each frame.</summary>
+    private sealed class Sections(FrameProfiler profiler)
+    {
+        public readonly int Physics = profiler.Section("system_us.physics");
+        public readonly int Navigation = profiler.Section("system_us.navigation");
+        private readonly int autopilot = profiler.Section("component_us.Autopilot");
+        private readonly int attract = profiler.Section("component_us.AttractMode");
+
+        /// <summary>This frame's autopilot time, microseconds: the car's driver and the level's attract mode.</summary>
+        public double Pilot() => profiler.FrameMicroseconds(autopilot) + profiler.FrameMicroseconds(attract);
+    }
+}
