@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Rotway.Desktop.Audio;
 using Rotway.Desktop.Cli;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
@@ -53,6 +54,7 @@ internal sealed class GameSession : IDisposable
         Context.GetSystem<RenderSystem>();
         Context.GetSystem<UiSystem>();
         Context.GetSystem<SoftwareMixer>();
+        Context.GetSystem<SoundBankWarmup>();
     }
 
     /// <summary>Builds the first scene (after the host has set up what the scene may ask for).</summary>

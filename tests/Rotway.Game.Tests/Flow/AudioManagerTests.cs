@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Storage;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Flow;
 using Rotway.Game.Level;
 using Rotway.Game.Level.Hud;
@@ -154,6 +155,19 @@ public class AudioManagerTests
         Assert.Equal(next, audio.curMusic);
         Assert.True(audio.music.IsPlaying);
         Assert.Same(audio.musicClips[next], audio.music.Clip);
+    }
+
+    [Fact]
+    public void EveryRunsLevel_PlaysTheSameClips_MadeOnceForTheProcess()
+    {
+        AudioClip[] first;
+        using (new LevelHost()) first = Audio.musicClips;
+        using var again = new LevelHost();
+        again.Host.Step();
+
+        Assert.NotSame(first, Audio.musicClips);
+        for (int i = 0; i < first.Length; i++) Assert.Same(first[i], Audio.musicClips[i]);
+        Assert.Same(StarterBank.Bank.Get(StarterSounds.Coin), Audio.coins);
     }
 
     [Fact]
