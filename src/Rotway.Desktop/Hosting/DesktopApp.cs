@@ -1,3 +1,4 @@
+using Rotway.Desktop.Audio;
 using Rotway.Desktop.Cli;
 using Rotway.Desktop.Replay;
 using Rotway.Desktop.Settings;
@@ -27,6 +28,11 @@ internal static class DesktopApp
         if (options.RecordInputPath is { } recordPath && Path.GetDirectoryName(Path.GetFullPath(recordPath)) is { } folder && !Directory.Exists(folder))
         {
             Console.Error.WriteLine($"rotway: --record-input {recordPath}: the folder {folder} does not exist.");
+            return DesktopCommandLine.UsageError;
+        }
+        if (options.RecordAudioPath is { } audioPath && Path.GetDirectoryName(Path.GetFullPath(audioPath)) is { } audioFolder && !Directory.Exists(audioFolder))
+        {
+            Console.Error.WriteLine($"rotway: --record-audio {audioPath}: the folder {audioFolder} does not exist.");
             return DesktopCommandLine.UsageError;
         }
         return RunSession(options, environment, replay: null, out stateHash);
@@ -103,6 +109,9 @@ internal static class DesktopApp
             : options.Headless ? $"headless at {options.FixedDt:0.#####} s a frame" : "windowed";
         Log.Write($"Rotway: scene {options.Scene}, seed {options.Seed}, {mode}; settings {paths.SettingsFile}, log {paths.LogFile}.");
         var stats = new FrameStats(replay?.Frames.Count ?? options.Frames ?? 4096);
+        if (!AudioRecordings.TryOpen(options.RecordAudioPath, out var opened)) return 1;
+        using var audioRecording = opened;
+        session.AudioRecording = audioRecording;
         int code;
         try
         {
@@ -116,6 +125,7 @@ internal static class DesktopApp
             return 1;
         }
         stateHash = RunHash.Compute(session.Context);
+        if (audioRecording is not null) AudioRecordings.Finish(audioRecording, session.Context.Figures);
         if (recorder is not null && !SaveRecording(options.RecordInputPath!, recorder.Recording)) code = 1;
         if (options.Stats)
         {

@@ -44,6 +44,9 @@ internal sealed class GameSession : IDisposable
 
     public GameLoop Loop { get; }
 
+    /// <summary>Where the final mix is being recorded (<c>--record-audio</c>), or null.</summary>
+    public MixRecording? AudioRecording { get; set; }
+
     /// <summary>
     /// Makes the systems every runner sets up, always in the same order: systems run in the order they were made,
     /// so a windowed run and its headless replay must make them alike. <see cref="Start"/> calls it too.
