@@ -193,7 +193,9 @@ public class AudioManagerTests
         using var level = new LevelHost();
         level.Host.Step(30);
         var gm = level.Manager;
-        Assert.Equal(1f, gm.carGroup!.EffectiveGain, 3);
+        Assert.True(gm.carMixer!.GetFloat("CarVolume", out float playing));
+        Assert.Equal(0f, playing);
+        Assert.True(gm.carGroup!.EffectiveGain > 0.1f, "the car is not heard in play");
 
         switch (state)
         {

@@ -46,7 +46,7 @@ internal static class ChaseMusicLoop
             Sequencer.Hits(left, right, bpm, fill ? ".... x... ..x. xxxx" : ".... x... .... x...", 4, snare, 0.32f, 0.1f, at);
             Sequencer.Hits(left, right, bpm, "x.x. x.x. x.x. x.x.", 4, hat, 0.16f, -0.3f, at);
         }
-        return Score.Finish(name, left, right);
+        return Score.Finish(name, left, right, Score.LevelDrive);
     }
 
     private static string Triad(string root) => root switch
