@@ -1,6 +1,7 @@
 using Rotway.Desktop.Audio;
 using Rotway.Desktop.Cli;
 using Rotway.Desktop.Hosting;
+using Rotway.Desktop.Settings;
 
 namespace Rotway.Desktop.Tests;
 
@@ -57,6 +58,22 @@ public sealed class AudioRecordingTests : IDisposable
         double rms = Figure(lines, "audio_rms_dbfs");
         Assert.InRange(peak, -30.0, -0.1); // heard, and not clipped
         Assert.InRange(rms, -45.0, peak);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f)] // master off
+    [InlineData(1f, 0f, 0f)] // music and effects off: every source of the level is on one of them
+    public void SettingsVolumes_ReachTheMix(float master, float music, float effects)
+    {
+        new SettingsStore(Path.Combine(folder, "settings.json"), _ => { }).Save(new DesktopSettings { MasterVolume = master, MusicVolume = music, EffectsVolume = effects });
+        string path = Path.Combine(folder, "quiet.wav");
+        var options = new RunOptions { Scene = 2, Headless = true, Autopilot = true, Seconds = 3, DataDir = folder, RecordAudioPath = path };
+
+        Assert.Equal(0, DesktopApp.Run(options, _ => null));
+
+        byte[] wav = File.ReadAllBytes(path);
+        Assert.True(wav.Length > 44 + 4 * 48000, "nothing was recorded");
+        for (int i = 44; i < wav.Length; i += 2) Assert.Equal(0, BitConverter.ToInt16(wav, i));
     }
 
     [Fact]

@@ -92,6 +92,8 @@ internal static class DesktopApp
             ProbeUrl = probeUrl,
             ShowStatusOverlay = overlay,
             Autopilot = options.Autopilot,
+            MusicVolume = settings.MusicVolume,
+            EffectsVolume = settings.EffectsVolume,
         };
         var recorder = options.RecordInputPath is null ? null : new InputRecorder(new InputRecording(new RecordingHeader
         {
@@ -102,7 +104,11 @@ internal static class DesktopApp
             ProbeUrl = probeUrl,
             Preferences = SavedPreferences(paths.DataFolder, early),
         }, options.Frames ?? 4096));
-        using var session = new GameSession(options, paths, SceneCatalog.Create(game, options.EchoEvents));
+        using var session = new GameSession(options, paths, SceneCatalog.Create(game, options.EchoEvents))
+        {
+            MasterVolume = settings.MasterVolume,
+            EffectsVolume = settings.EffectsVolume,
+        };
         session.Context.MakeCurrent();
         foreach (string line in early) Log.Write(line);
         string mode = replay is not null ? $"replaying {options.ReplayPath} ({replay.Frames.Count} frames)"

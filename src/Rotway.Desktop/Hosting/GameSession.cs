@@ -44,6 +44,12 @@ internal sealed class GameSession : IDisposable
 
     public GameLoop Loop { get; }
 
+    /// <summary>The player's master volume, linear 0..1, on the whole mix.</summary>
+    public float MasterVolume { get; init; } = 1f;
+
+    /// <summary>The player's effects volume, linear 0..1, on the sounds routed to no bus (the scenes' own buses take it from the game's options).</summary>
+    public float EffectsVolume { get; init; } = 1f;
+
     /// <summary>Where the final mix is being recorded (<c>--record-audio</c>), or null.</summary>
     public MixRecording? AudioRecording { get; set; }
 
@@ -56,7 +62,9 @@ internal sealed class GameSession : IDisposable
         Context.MakeCurrent();
         Context.GetSystem<RenderSystem>();
         Context.GetSystem<UiSystem>();
-        Context.GetSystem<SoftwareMixer>();
+        var mixer = Context.GetSystem<SoftwareMixer>();
+        mixer.MasterVolume = MasterVolume;
+        mixer.UnroutedVolume = EffectsVolume;
         Context.GetSystem<SoundBankWarmup>();
     }
 

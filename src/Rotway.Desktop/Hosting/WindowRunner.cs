@@ -42,7 +42,6 @@ internal static class WindowRunner
         var render = context.GetSystem<RenderSystem>();
         var uiSystem = context.GetSystem<UiSystem>();
         var mixer = context.GetSystem<SoftwareMixer>();
-        mixer.MasterVolume = settings.MasterVolume;
         var recording = session.AudioRecording;
         if (audio.IsOpen)
         {

@@ -2,6 +2,7 @@ using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Templates;
+using Rotway.Game.Flow;
 using Rotway.Game.Level;
 using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
@@ -42,7 +43,7 @@ public sealed partial class LevelScene
         carGroup = carMixer.CreateGroup("Car");
         carMixer.ExposeParameter(CarVolume, carGroup);
         // The engine drones all the time: under the master it sits low enough for the music to be heard over it.
-        carMixer.Master.VolumeDb = CarBusDb;
+        carMixer.Master.VolumeDb = CarBusDb + SoundLevels.EffectsDb;
 
         explosion = EffectTemplates.CarExplosion();
 

@@ -16,15 +16,17 @@ public sealed partial class LevelScene
     /// "Volume" the pause menu's music switch sets, and the effects (click and coins, the jingles) through an
     /// effects mixer of their own, so switching the music off leaves the jingles audible. The playlist tracks
     /// do not loop, so the playlist moves on when one ends; the menu music does not loop either, so a long
-    /// pause hands back to the playlist.
+    /// pause hands back to the playlist. The player's music and effects volumes sit on the mixers' masters.
     /// </summary>
     private void BuildSound()
     {
         var musicMixer = new AudioMixer("Music");
         var musicGroup = musicMixer.CreateGroup("Music");
         musicMixer.ExposeParameter("Volume", musicGroup);
+        musicMixer.Master.VolumeDb = SoundLevels.MusicDb;
         var effectsMixer = new AudioMixer("Effects");
         var effectsGroup = effectsMixer.CreateGroup("Effects");
+        effectsMixer.Master.VolumeDb = SoundLevels.EffectsDb;
 
         var obj = new SceneObject("AudioManager");
         var audio = obj.Add<AudioManager>();

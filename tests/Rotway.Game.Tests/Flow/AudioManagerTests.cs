@@ -269,3 +269,32 @@ public class AudioManagerTests
         Assert.Equal(1, audio.anotherMus.OneShotsOf(audio.win!));
     }
 }
+
+/// <summary>The player's volumes on the level's buses, above the levels the game itself sets.</summary>
+public class SoundLevelsTests
+{
+    [Theory]
+    [InlineData(0, 1f, 1f)]
+    [InlineData(0, 0.5f, 0.25f)]
+    [InlineData(1, 1f, 1f)]    // music switched off
+    [InlineData(1, 0.5f, 0.25f)]
+    [InlineData(0, 0f, 0f)]
+    public void PlayersVolumes_ScaleTheBuses_AndASwitchedOffMusicStaysSilent(int musOn, float music, float effects)
+    {
+        var options = Rotway.Game.Shared.GameOptions.Default with { MusicVolume = music, EffectsVolume = effects };
+        using var level = new LevelHost(() => LevelHost.Save(SavedKeys.MusOn, musOn), options: options);
+        level.Host.Step();
+        var audio = AudioManager.inst!;
+        var gm = level.Manager;
+
+        float switchGain = musOn == 0 ? Decibels.ToGain(AudioManager.MusicOnDb) : 0f;
+        Assert.Equal(switchGain * music, audio.music.Output!.EffectiveGain, 4);
+        Assert.Equal(switchGain * music, audio.menuMus.Output!.EffectiveGain, 4);
+        Assert.Equal(effects, audio.anotherMus.Output!.EffectiveGain, 4);
+        Assert.Equal(effects, audio.action.Output!.EffectiveGain, 4);
+        Assert.Equal(Decibels.ToGain(Rotway.Game.Builders.LevelScene.CarBusDb) * effects, gm.carGroup!.EffectiveGain, 4);
+
+        audio.MusicOnOff(true);
+        Assert.Equal(Decibels.ToGain(AudioManager.MusicOnDb) * music, audio.music.Output.EffectiveGain, 4);
+    }
+}
