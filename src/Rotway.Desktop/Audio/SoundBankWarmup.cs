@@ -7,14 +7,15 @@ namespace Rotway.Desktop.Audio;
 
 /// <summary>
 /// Makes the game's sounds on a worker thread behind the logo and the loading screen, and says in the log how long
-/// that took, once, at the end of the first frame after it finished. The work starts when the first frame has been
-/// shown: making the music allocates tens of megabytes, and the collections that brings would stall the main
-/// thread's first frame.
+/// that took, once, at the end of the first frame after it finished. The work starts at the end of the second frame,
+/// so the first logo frame owes it nothing: making the music allocates tens of megabytes, and the collections that
+/// brings (and the start of the worker itself) would stall the main thread.
 /// </summary>
 internal sealed class SoundBankWarmup : EngineSystem
 {
     private static Task<double>? seconds;
     private bool reported;
+    private int frames;
 
     /// <summary>Starts the work if it has not started; cheap, and returns at once.</summary>
     public static void Start() => seconds ??= Timed();
@@ -28,7 +29,7 @@ internal sealed class SoundBankWarmup : EngineSystem
 
     protected override void EndOfFrame()
     {
-        Start();
+        if (++frames >= 2) Start();
         if (reported || seconds is not { IsCompleted: true } done) return;
         reported = true;
         if (done.IsCompletedSuccessfully)
