@@ -91,12 +91,13 @@ public class CommandLineTests
     public void EveryFlag_ReachesTheRunOptions()
     {
         var (outcome, _, _) = Parse("--scene", "1", "--frames", "240", "--seconds", "2.5", "--screenshot", "s.png", "--fixed-dt", "0.02",
-            "--seed", "7", "--data-dir", "d", "--stats", "--width", "800", "--height", "600", "--fullscreen", "--e2e-log", "--record-input", "r.rec");
+            "--seed", "7", "--data-dir", "d", "--stats", "--width", "800", "--height", "600", "--fullscreen", "--e2e-log", "--record-input", "r.rec", "--record-audio", "mix.wav");
         var o = Assert.IsType<RunOptions>(outcome.Options);
         Assert.Equal(new RunOptions
         {
             Scene = 1, Frames = 240, Seconds = 2.5, ScreenshotPath = "s.png", FixedDt = 0.02, Seed = 7, DataDir = "d",
             Stats = true, Width = 800, Height = 600, Fullscreen = true, EchoEvents = true, RecordInputPath = "r.rec",
+            RecordAudioPath = "mix.wav",
         }, o);
     }
 

@@ -34,6 +34,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<bool> autopilot = new("--autopilot") { Description = "The level drives and shoots by itself and moves on through its panels (attract mode, soak runs)" };
     private readonly Option<string?> probeUrl = new("--probe-url") { Description = "The http(s) page the connectivity probe fetches", HelpName = "URL" };
     private readonly Option<string?> recordInput = new("--record-input") { Description = "Record the run's input, frame by frame, to FILE (written when the run ends)", HelpName = "FILE" };
+    private readonly Option<string?> recordAudio = new("--record-audio") { Description = "Write the game's final mix to the WAV file FILE as the run goes (windowed or headless)", HelpName = "FILE" };
     private readonly Option<string?> replay = new("--replay") { Description = "Play a recording back headless, from the scene, seed, flags and saved state it was made with (in a temporary data folder)", HelpName = "FILE" };
     private readonly Option<bool> echoEvents = new("--e2e-log") { Description = "Print a line for each test-scene button click and key press (for end-to-end tests)" };
 
@@ -54,7 +55,7 @@ internal sealed class DesktopCommandLine
         });
         width.Validators.Add(r => { if (TryValue(r, out int? w) && w is < 320 or > 16384) r.AddError("--width must be 320 to 16384 pixels."); });
         height.Validators.Add(r => { if (TryValue(r, out int? h) && h is < 200 or > 16384) r.AddError("--height must be 200 to 16384 pixels."); });
-        foreach (var option in new Option[] { scene, frames, seconds, screenshot, headless, fixedDt, seed, dataDir, stats, width, height, fullscreen, autopilot, probeUrl, recordInput, replay, echoEvents })
+        foreach (var option in new Option[] { scene, frames, seconds, screenshot, headless, fixedDt, seed, dataDir, stats, width, height, fullscreen, autopilot, probeUrl, recordInput, recordAudio, replay, echoEvents })
         {
             root.Options.Add(option);
         }
@@ -165,6 +166,7 @@ internal sealed class DesktopCommandLine
             Autopilot = result.GetValue(autopilot),
             ProbeUrl = result.GetValue(probeUrl),
             RecordInputPath = result.GetValue(recordInput),
+            RecordAudioPath = result.GetValue(recordAudio),
             ReplayPath = result.GetValue(replay),
             Headless = result.GetValue(headless) || result.GetValue(replay) is not null,
         });

@@ -40,6 +40,9 @@ internal sealed record RunOptions
     /// <summary>Record the run's input to this file when it ends (see <see cref="Replay.InputRecordingFile"/>).</summary>
     public string? RecordInputPath { get; init; }
 
+    /// <summary>Write the game's final mix to this WAV file (16-bit stereo, 48 kHz) as the run goes.</summary>
+    public string? RecordAudioPath { get; init; }
+
     /// <summary>Play this recording back headless instead of reading input; the recording decides scene, seed and flags.</summary>
     public string? ReplayPath { get; init; }
 

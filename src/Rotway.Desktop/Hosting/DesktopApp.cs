@@ -1,3 +1,4 @@
+using Rotway.Desktop.Audio;
 using Rotway.Desktop.Cli;
 using Rotway.Desktop.Replay;
 using Rotway.Desktop.Settings;
@@ -27,6 +28,11 @@ internal static class DesktopApp
         if (options.RecordInputPath is { } recordPath && Path.GetDirectoryName(Path.GetFullPath(recordPath)) is { } folder && !Directory.Exists(folder))
         {
             Console.Error.WriteLine($"rotway: --record-input {recordPath}: the folder {folder} does not exist.");
+            return DesktopCommandLine.UsageError;
+        }
+        if (options.RecordAudioPath is { } audioPath && Path.GetDirectoryName(Path.GetFullPath(audioPath)) is { } audioFolder && !Directory.Exists(audioFolder))
+        {
+            Console.Error.WriteLine($"rotway: --record-audio {audioPath}: the folder {audioFolder} does not exist.");
             return DesktopCommandLine.UsageError;
         }
         return RunSession(options, environment, replay: null, out stateHash);
@@ -86,6 +92,8 @@ internal static class DesktopApp
             ProbeUrl = probeUrl,
             ShowStatusOverlay = overlay,
             Autopilot = options.Autopilot,
+            MusicVolume = settings.MusicVolume,
+            EffectsVolume = settings.EffectsVolume,
         };
         var recorder = options.RecordInputPath is null ? null : new InputRecorder(new InputRecording(new RecordingHeader
         {
@@ -96,7 +104,11 @@ internal static class DesktopApp
             ProbeUrl = probeUrl,
             Preferences = SavedPreferences(paths.DataFolder, early),
         }, options.Frames ?? 4096));
-        using var session = new GameSession(options, paths, SceneCatalog.Create(game, options.EchoEvents));
+        using var session = new GameSession(options, paths, SceneCatalog.Create(game, options.EchoEvents))
+        {
+            MasterVolume = settings.MasterVolume,
+            EffectsVolume = settings.EffectsVolume,
+        };
         session.Context.MakeCurrent();
         foreach (string line in early) Log.Write(line);
         string mode = replay is not null ? $"replaying {options.ReplayPath} ({replay.Frames.Count} frames)"
@@ -110,6 +122,9 @@ internal static class DesktopApp
             Log.Write($"rotway: {noDisplay}. Run it in a desktop session, under xvfb-run, or with --headless.");
             return 1;
         }
+        if (!AudioRecordings.TryOpen(options.RecordAudioPath, out var opened)) return 1;
+        using var audioRecording = opened;
+        session.AudioRecording = audioRecording;
         int code;
         try
         {
@@ -123,6 +138,7 @@ internal static class DesktopApp
             return 1;
         }
         stateHash = RunHash.Compute(session.Context);
+        if (audioRecording is not null) AudioRecordings.Finish(audioRecording, session.Context.Figures);
         if (recorder is not null && !SaveRecording(options.RecordInputPath!, recorder.Recording)) code = 1;
         if (options.Stats)
         {

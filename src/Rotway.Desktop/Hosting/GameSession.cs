@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Rotway.Desktop.Audio;
 using Rotway.Desktop.Cli;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
@@ -43,6 +44,15 @@ internal sealed class GameSession : IDisposable
 
     public GameLoop Loop { get; }
 
+    /// <summary>The player's master volume, linear 0..1, on the whole mix.</summary>
+    public float MasterVolume { get; init; } = 1f;
+
+    /// <summary>The player's effects volume, linear 0..1, on the sounds routed to no bus (the scenes' own buses take it from the game's options).</summary>
+    public float EffectsVolume { get; init; } = 1f;
+
+    /// <summary>Where the final mix is being recorded (<c>--record-audio</c>), or null.</summary>
+    public MixRecording? AudioRecording { get; set; }
+
     /// <summary>
     /// Makes the systems every runner sets up, always in the same order: systems run in the order they were made,
     /// so a windowed run and its headless replay must make them alike. <see cref="Start"/> calls it too.
@@ -52,7 +62,10 @@ internal sealed class GameSession : IDisposable
         Context.MakeCurrent();
         Context.GetSystem<RenderSystem>();
         Context.GetSystem<UiSystem>();
-        Context.GetSystem<SoftwareMixer>();
+        var mixer = Context.GetSystem<SoftwareMixer>();
+        mixer.MasterVolume = MasterVolume;
+        mixer.UnroutedVolume = EffectsVolume;
+        Context.GetSystem<SoundBankWarmup>();
     }
 
     /// <summary>Builds the first scene (after the host has set up what the scene may ask for).</summary>

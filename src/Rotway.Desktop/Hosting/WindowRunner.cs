@@ -42,8 +42,12 @@ internal static class WindowRunner
         var render = context.GetSystem<RenderSystem>();
         var uiSystem = context.GetSystem<UiSystem>();
         var mixer = context.GetSystem<SoftwareMixer>();
-        mixer.MasterVolume = settings.MasterVolume;
-        if (audio.IsOpen) audio.Source = new MixerSource(mixer, AudioOutput.SampleRate);
+        var recording = session.AudioRecording;
+        if (audio.IsOpen)
+        {
+            IStereoSource device = new MixerSource(mixer, AudioOutput.SampleRate);
+            audio.Source = recording?.Tee(device) ?? device;
+        }
         session.Start();
 
         var clock = Stopwatch.StartNew();
@@ -73,6 +77,7 @@ internal static class WindowRunner
 
             session.Loop.EndFrame();
             audio.Pump();
+            if (!audio.IsOpen) recording?.RenderFrame(mixer, delta); // no device pulls the mix: take the frame's share
             frames++;
             double now = clock.Elapsed.TotalSeconds;
             dt = (float)(now - last);

@@ -133,6 +133,15 @@ internal sealed class AudioPlayback
         oneShots[slot].Start(oneShotClip, 0, scale);
     }
 
+    /// <summary>How many one-shots of <paramref name="oneShotClip"/> are still sounding (paused ones included).</summary>
+    public int OneShotsOf(AudioClip oneShotClip)
+    {
+        int count = 0;
+        for (int i = 0; i < oneShots.Length; i++)
+            if (oneShots[i].Active && ReferenceEquals(oneShots[i].Clip, oneShotClip)) count++;
+        return count;
+    }
+
     public void Pause() => Paused = true;
 
     public void UnPause() => Paused = false;

@@ -114,6 +114,9 @@ public sealed class AudioSource : Component
         if (CanSound) playback.PlayOneShot(clip, volumeScale);
     }
 
+    /// <summary>How many one-shots of <paramref name="clip"/> this source is still sounding, paused ones included.</summary>
+    public int OneShotsOf(AudioClip clip) => playback.OneShotsOf(clip);
+
     /// <summary>Holds the clip and one-shots where they are; they make no sound until <see cref="UnPause"/> or <see cref="Play"/>.</summary>
     public void Pause() => playback.Pause();
 

@@ -21,6 +21,7 @@ public sealed partial class SoftwareMixer : EngineSystem
     private readonly List<AudioPlayback> playbacks = new();
     private readonly SoftLimiter limiter = new();
     private float masterVolume = 1f;
+    private float unroutedVolume = 1f;
     private int sampleRate = AudioClip.DefaultSampleRate;
     private double pendingFrames;
     private bool rendered;
@@ -37,6 +38,16 @@ public sealed partial class SoftwareMixer : EngineSystem
     {
         get => masterVolume;
         set => masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>
+    /// Linear gain, 0..1, on sources routed to no <see cref="AudioMixerGroup"/> (on top of <see cref="MasterVolume"/>):
+    /// the level a host gives sounds nobody put on a bus.
+    /// </summary>
+    public float UnroutedVolume
+    {
+        get => unroutedVolume;
+        set => unroutedVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Frames rendered or advanced since the mixer was made.</summary>
@@ -66,7 +77,7 @@ public sealed partial class SoftwareMixer : EngineSystem
         for (int i = 0; i < count; i++)
         {
             AudioPlayback p = playbacks[i];
-            float group = p.Output?.EffectiveGain ?? 1f;
+            float group = p.Output?.EffectiveGain ?? unroutedVolume;
             p.MixInto(mix, frames, sampleRate, masterVolume * group);
         }
         limiter.Process(mix, sampleRate);

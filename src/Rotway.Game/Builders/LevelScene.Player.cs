@@ -2,6 +2,7 @@ using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Templates;
+using Rotway.Game.Flow;
 using Rotway.Game.Level;
 using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
@@ -12,6 +13,9 @@ public sealed partial class LevelScene
 {
     /// <summary>The car mixer's exposed volume, dB: 0 in play, −80 when paused, ended or dead.</summary>
     public const string CarVolume = "CarVolume";
+
+    /// <summary>The car mixer's master level, dB, under the exposed "CarVolume" of its car group.</summary>
+    public const float CarBusDb = -6f;
 
     private CameraRig rig = null!;
     private AudioMixer carMixer = null!;
@@ -38,6 +42,8 @@ public sealed partial class LevelScene
         carMixer = new AudioMixer("Cars");
         carGroup = carMixer.CreateGroup("Car");
         carMixer.ExposeParameter(CarVolume, carGroup);
+        // The engine drones all the time: under the master it sits low enough for the music to be heard over it.
+        carMixer.Master.VolumeDb = CarBusDb + SoundLevels.EffectsDb;
 
         explosion = EffectTemplates.CarExplosion();
 

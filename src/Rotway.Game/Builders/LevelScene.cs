@@ -55,6 +55,7 @@ public sealed partial class LevelScene
         hud = LevelHudBuilder.Build();
         yield return 0.85f;
         BuildPlayer();
+        BuildSound();
         BuildHorde();
         yield return 0.95f;
         WireController();

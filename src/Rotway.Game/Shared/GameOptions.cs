@@ -29,6 +29,12 @@ public sealed record GameOptions
     /// </summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The player's music volume, linear 0..1: the level of each scene's music bus, under the music switch.</summary>
+    public float MusicVolume { get; init; } = 1f;
+
+    /// <summary>The player's effects volume, linear 0..1: the level of each scene's effects and car buses.</summary>
+    public float EffectsVolume { get; init; } = 1f;
+
     /// <summary>The level file the level scene is built from.</summary>
     public string LevelFile { get; init; } = LevelLoader.DefaultPath;
 

@@ -207,6 +207,19 @@ public class SoftwareMixerTests
         Assert.Equal(0.25f, TestClips.Render(mixer, 1)[0], 5);
     }
 
+    [Theory]
+    [InlineData(false, 0.125f)] // no bus: the unrouted volume applies
+    [InlineData(true, 0.25f)]   // on a bus: the bus decides, not the unrouted volume
+    public void UnroutedVolume_ScalesOnlySourcesOnNoBus(bool routed, float expected)
+    {
+        var bus = new AudioMixer("m").CreateGroup("g");
+        var (mixer, _) = OnePlaying(TestClips.Constant(Rate, 0.5f), routed ? bus : null);
+        mixer.MasterVolume = 0.5f;
+        mixer.UnroutedVolume = 0.5f;
+
+        Assert.Equal(expected, TestClips.Render(mixer, 1)[0], 5);
+    }
+
     [Fact]
     public void Render_AllocatesNothing()
     {

@@ -40,6 +40,43 @@ public class SynthTests
         Assert.Throws<ArgumentException>(() => bank.Register("tick", static (n, s) => new AudioClip(n, new float[1])));
     }
 
+    [Fact]
+    public void Bank_SharedBetweenThreads_MakesEachClipOnce_AndHandsEveryThreadTheSameClip()
+    {
+        var made = new int[4];
+        var bank = new SoundBank(1);
+        for (int i = 0; i < made.Length; i++)
+        {
+            int slot = i;
+            bank.Register($"clip{slot}", (name, seed) =>
+            {
+                Interlocked.Increment(ref made[slot]);
+                Thread.Sleep(5); // long enough for the others to ask for it meanwhile
+                return new AudioClip(name, new float[10]);
+            });
+        }
+
+        var seen = new AudioClip[8][];
+        var workers = new Thread[seen.Length];
+        for (int t = 0; t < workers.Length; t++)
+        {
+            int worker = t;
+            workers[t] = new Thread(() =>
+            {
+                if (worker == 0) bank.MakeAll();
+                seen[worker] = new AudioClip[made.Length];
+                for (int i = made.Length - 1; i >= 0; i--) seen[worker][i] = bank.Get($"clip{i}");
+            });
+            workers[t].Start();
+        }
+        foreach (var worker in workers) worker.Join();
+
+        Assert.All(made, count => Assert.Equal(1, count));
+        Assert.Equal(made.Length, bank.MadeCount);
+        for (int i = 0; i < made.Length; i++)
+            Assert.All(seen, clips => Assert.Same(seen[0][i], clips[i]));
+    }
+
     [Theory]
     [InlineData(Waveform.Sine, 440f)]
     [InlineData(Waveform.Square, 220f)]

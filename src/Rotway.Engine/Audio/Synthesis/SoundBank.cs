@@ -3,13 +3,17 @@ namespace Rotway.Engine.Audio.Synthesis;
 /// <summary>
 /// Clips made in code, by name: each recipe runs the first time its clip is asked for and the clip is kept.
 /// Every clip's seed comes from the bank's seed and the clip's name, so a bank makes the same sounds on
-/// every run and machine. Main thread; clips live as long as the bank.
+/// every run and machine. Clips live as long as the bank.
+/// <para>Threading: register every recipe on one thread before sharing the bank; after that
+/// <see cref="Get"/>, <see cref="TryGet"/> and <see cref="MakeAll"/> may be called from any thread. Each clip is
+/// made once: a caller asking for a clip that another thread is making waits for that clip only, and a clip
+/// already made is handed out without waiting. Clips are immutable, so one bank can serve every engine context.</para>
 /// </summary>
 public sealed class SoundBank
 {
-    private readonly Dictionary<string, ClipRecipe> recipes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
     private readonly List<string> names = new();
+    private int madeCount;
 
     /// <summary>Makes an empty bank whose clips derive from <paramref name="seed"/>.</summary>
     public SoundBank(uint seed = 1)
@@ -24,7 +28,7 @@ public sealed class SoundBank
     public IReadOnlyList<string> Names => names;
 
     /// <summary>Number of clips made so far.</summary>
-    public int MadeCount => made.Count;
+    public int MadeCount => Volatile.Read(ref madeCount);
 
     /// <summary>Adds a recipe under <paramref name="name"/>.</summary>
     /// <exception cref="ArgumentException">The name is taken.</exception>
@@ -32,13 +36,20 @@ public sealed class SoundBank
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(recipe);
-        if (!recipes.TryAdd(name, recipe))
+        uint seed = SeedFor(name);
+        var clip = new Lazy<AudioClip>(() =>
+        {
+            AudioClip made = recipe(name, seed);
+            Interlocked.Increment(ref madeCount);
+            return made;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        if (!clips.TryAdd(name, clip))
             throw new ArgumentException($"The sound bank already has a recipe '{name}'.", nameof(name));
         names.Add(name);
     }
 
     /// <summary>True when a recipe is registered under <paramref name="name"/>.</summary>
-    public bool Contains(string name) => recipes.ContainsKey(name);
+    public bool Contains(string name) => clips.ContainsKey(name);
 
     /// <summary>The clip named <paramref name="name"/>, made now if it was not yet.</summary>
     /// <exception cref="KeyNotFoundException">No recipe has that name; the message lists the known ones.</exception>
@@ -51,14 +62,16 @@ public sealed class SoundBank
     /// <summary>The clip named <paramref name="name"/> if a recipe has that name, made now if it was not yet.</summary>
     public bool TryGet(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip)
     {
-        if (made.TryGetValue(name, out clip)) return true;
-        if (!recipes.TryGetValue(name, out ClipRecipe? recipe)) return false;
-        clip = recipe(name, SeedFor(name));
-        made.Add(name, clip);
+        if (!clips.TryGetValue(name, out Lazy<AudioClip>? made))
+        {
+            clip = null;
+            return false;
+        }
+        clip = made.Value;
         return true;
     }
 
-    /// <summary>Makes every registered clip now, so none is made mid-play.</summary>
+    /// <summary>Makes every registered clip now, in registration order, so none is made mid-play.</summary>
     public void MakeAll()
     {
         for (int i = 0; i < names.Count; i++) Get(names[i]);

@@ -45,7 +45,7 @@ internal static class LevelMusicLoops
             Sequencer.Hits(left, right, bpm, ".... x... .... x...", 4, snare, 0.35f, -0.1f, at);
             Sequencer.Hits(left, right, bpm, "x.o. x.o. x.o. x.oo", 4, hat, 0.2f, 0.3f, at);
         }
-        return Score.Finish(name, left, right);
+        return Score.Finish(name, left, right, Score.LevelDrive);
     }
 
     /// <summary>
@@ -89,7 +89,7 @@ internal static class LevelMusicLoops
             if (bar >= 4) Sequencer.Hits(left, right, bpm, ".... x... .... x...", 4, snare, 0.3f, 0.1f, at);
             Sequencer.Hits(left, right, bpm, "o.x. o.x. o.x. o.xo", 4, hat, 0.18f, -0.25f, at);
         }
-        return Score.Finish(name, left, right);
+        return Score.Finish(name, left, right, Score.LevelDrive);
     }
 
     private static string PowerChord(string root) => root switch

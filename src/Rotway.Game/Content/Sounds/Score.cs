@@ -7,6 +7,9 @@ namespace Rotway.Game.Content.Sounds;
 /// <summary>Shorthand for writing the music loops: arpeggios, repeats and one buffer pair per loop.</summary>
 internal static class Score
 {
+    /// <summary>The saturation the level's loops are finished with (see <see cref="Finish"/>).</summary>
+    public const float LevelDrive = 2.5f;
+
     /// <summary>
     /// An arpeggio line: the space-separated <paramref name="notes"/> cycled for <paramref name="steps"/> steps of
     /// <paramref name="beatsPerStep"/> beats each, e.g. Arp("A4 C5 E5 C5", 0.5, 8) fills a 4/4 bar with eighths.
@@ -51,9 +54,19 @@ internal static class Score
         Synth.Mix(right, wetRight);
     }
 
-    /// <summary>Normalises a finished loop and wraps it as a stereo clip.</summary>
-    public static AudioClip Finish(string name, float[] left, float[] right)
+    /// <summary>
+    /// Normalises a finished loop and wraps it as a stereo clip. A <paramref name="drive"/> above 0 first rounds
+    /// off the drum peaks with soft saturation, so the loop is louder for the same peak: the level's loops have to
+    /// carry over the engine and the guns at the music mixer's −8 dB.
+    /// </summary>
+    public static AudioClip Finish(string name, float[] left, float[] right, float drive = 0f)
     {
+        if (drive > 0f)
+        {
+            Synth.Normalize(left, right, 1f);
+            Synth.Distort(left, drive);
+            Synth.Distort(right, drive);
+        }
         Synth.Normalize(left, right, 0.7f);
         return Synth.ToClip(name, left, right);
     }

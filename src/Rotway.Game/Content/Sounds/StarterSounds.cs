@@ -48,6 +48,9 @@ public static class StarterSounds
     /// <summary>G-minor loop at 128 beats a minute, 22.5 s. Loop.</summary>
     public const string LevelMusic2 = "music_level_2";
 
+    /// <summary>A-minor chase loop at 152 beats a minute, about 25.3 s. Loop.</summary>
+    public const string LevelMusic3 = "music_level_3";
+
     /// <summary>A new bank holding every starter sound, made on first use from <paramref name="seed"/>.</summary>
     public static SoundBank CreateBank(uint seed = 1)
     {
@@ -83,9 +86,10 @@ public static class StarterSounds
         bank.Register(MenuMusic, MenuMusicLoop.Make);
         bank.Register(LevelMusic1, LevelMusicLoops.Drive);
         bank.Register(LevelMusic2, LevelMusicLoops.Stalk);
+        bank.Register(LevelMusic3, ChaseMusicLoop.Make);
     }
 
     /// <summary>True for the sounds made to loop without a seam.</summary>
     public static bool IsLoop(string name) =>
-        name is EngineLoop or TyreSkid or MenuMusic or LevelMusic1 or LevelMusic2;
+        name is EngineLoop or TyreSkid or MenuMusic or LevelMusic1 or LevelMusic2 or LevelMusic3;
 }

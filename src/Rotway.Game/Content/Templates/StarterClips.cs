@@ -1,17 +1,16 @@
 using Rotway.Engine.Audio;
-using Rotway.Engine.Core;
 using Rotway.Game.Content.Sounds;
 
 namespace Rotway.Game.Content.Templates;
 
 /// <summary>
-/// The starter sounds the templates give their sources, from the engine context's <see cref="StarterBank"/> (so each
-/// clip is made once per run). Call while a scene is being built.
+/// The starter sounds the templates give their sources, from the process-wide <see cref="StarterBank"/> (so each
+/// clip is made once per process). Call while a scene is being built.
 /// </summary>
 public static class StarterClips
 {
     /// <summary>The clip called <paramref name="name"/> (a <see cref="StarterSounds"/> name).</summary>
-    public static AudioClip Get(string name) => EngineContext.Current.GetSystem<StarterBank>().Bank.Get(name);
+    public static AudioClip Get(string name) => StarterBank.Bank.Get(name);
 
     /// <summary>The clips called <paramref name="names"/>, in order.</summary>
     public static AudioClip[] Get(params string[] names)

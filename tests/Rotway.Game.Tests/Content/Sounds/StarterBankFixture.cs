@@ -3,8 +3,8 @@ using Rotway.Game.Content.Sounds;
 
 namespace Rotway.Game.Tests.Content.Sounds;
 
-/// <summary>One starter bank for a test class: the music loops take a moment to make.</summary>
+/// <summary>The game's own process-wide bank, which the level and garage tests' scenes share: the music loops take a moment to make.</summary>
 public sealed class StarterBankFixture
 {
-    public SoundBank Bank { get; } = StarterSounds.CreateBank(1);
+    public SoundBank Bank => StarterBank.Bank;
 }

@@ -35,6 +35,7 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
         { StarterSounds.MenuMusic, 15f, 17f },
         { StarterSounds.LevelMusic1, 20f, 30f },
         { StarterSounds.LevelMusic2, 20f, 30f },
+        { StarterSounds.LevelMusic3, 20f, 30f },
     };
 
     [Theory]
@@ -81,6 +82,7 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
     [InlineData(StarterSounds.MenuMusic)]
     [InlineData(StarterSounds.LevelMusic1)]
     [InlineData(StarterSounds.LevelMusic2)]
+    [InlineData(StarterSounds.LevelMusic3)]
     public void Loops_MeetTheirOwnStartWithoutAJump(string name)
     {
         AudioClip clip = bank.Get(name);

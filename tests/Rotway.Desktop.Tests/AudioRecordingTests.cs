@@ -1,0 +1,93 @@
+using Rotway.Desktop.Audio;
+using Rotway.Desktop.Cli;
+using Rotway.Desktop.Hosting;
+using Rotway.Desktop.Settings;
+
+namespace Rotway.Desktop.Tests;
+
+public sealed class AudioRecordingTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("rotway-audio-").FullName;
+
+    [Fact]
+    public void Wav_HoldsWhatWasWritten_WithItsSizesAndLevels()
+    {
+        string path = Path.Combine(folder, "tone.wav");
+        var tone = new float[2 * 4800];
+        for (int i = 0; i < 4800; i++) tone[2 * i] = tone[2 * i + 1] = 0.5f * MathF.Sin(2f * MathF.PI * 480f * i / 48000f);
+        double peak, rms;
+        using (var wav = new WavWriter(path, 48000))
+        {
+            wav.Write(tone);
+            wav.Write(tone.AsSpan(0, 2 * 2400));
+            peak = wav.PeakDbfs;
+            rms = wav.RmsDbfs;
+        }
+
+        byte[] file = File.ReadAllBytes(path);
+        Assert.Equal(44 + 2 * 2 * 7200, file.Length);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(file, 0, 4));
+        Assert.Equal(file.Length - 8, BitConverter.ToInt32(file, 4));
+        Assert.Equal(48000, BitConverter.ToInt32(file, 24));
+        Assert.Equal(file.Length - 44, BitConverter.ToInt32(file, 40));
+        Assert.Equal(-6.02, peak, 1);       // a half-scale sine
+        Assert.Equal(-9.03, rms, 1);        // and its RMS, 3 dB under its peak
+    }
+
+    [Fact]
+    public void HeadlessLevelRun_RecordsItsMixAtTheFixedStep_AndStatsGiveTheLevels()
+    {
+        string path = Path.Combine(folder, "level.wav");
+        var options = new RunOptions { Scene = 2, Headless = true, Autopilot = true, Seconds = 4, Stats = true, DataDir = folder, RecordAudioPath = path };
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, DesktopApp.Run(options, _ => null));
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+
+        long frames = (new FileInfo(path).Length - 44) / 4;
+        Assert.InRange(frames, 4 * 48000 - 800, 4 * 48000 + 800); // 4 s of game time, give or take a frame
+        string[] lines = output.ToString().Split(Environment.NewLine);
+        double peak = Figure(lines, "audio_peak_dbfs");
+        double rms = Figure(lines, "audio_rms_dbfs");
+        Assert.InRange(peak, -30.0, -0.1); // heard, and not clipped
+        Assert.InRange(rms, -45.0, peak);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f)] // master off
+    [InlineData(1f, 0f, 0f)] // music and effects off: every source of the level is on one of them
+    public void SettingsVolumes_ReachTheMix(float master, float music, float effects)
+    {
+        new SettingsStore(Path.Combine(folder, "settings.json"), _ => { }).Save(new DesktopSettings { MasterVolume = master, MusicVolume = music, EffectsVolume = effects });
+        string path = Path.Combine(folder, "quiet.wav");
+        var options = new RunOptions { Scene = 2, Headless = true, Autopilot = true, Seconds = 3, DataDir = folder, RecordAudioPath = path };
+
+        Assert.Equal(0, DesktopApp.Run(options, _ => null));
+
+        byte[] wav = File.ReadAllBytes(path);
+        Assert.True(wav.Length > 44 + 4 * 48000, "nothing was recorded");
+        for (int i = 44; i < wav.Length; i += 2) Assert.Equal(0, BitConverter.ToInt16(wav, i));
+    }
+
+    [Fact]
+    public void RecordAudio_IntoAFolderThatIsNotThere_IsAUsageError()
+    {
+        var options = new RunOptions { Headless = true, Frames = 1, DataDir = folder, RecordAudioPath = Path.Combine(folder, "missing", "a.wav") };
+        Assert.Equal(DesktopCommandLine.UsageError, DesktopApp.Run(options, _ => null));
+    }
+
+    private static double Figure(string[] lines, string name)
+    {
+        string line = Assert.Single(lines, l => l.StartsWith(name + ": ", StringComparison.Ordinal));
+        return double.Parse(line[(name.Length + 2)..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
