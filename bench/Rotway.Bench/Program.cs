@@ -18,8 +18,9 @@ internal static class Program
             case "car": CarBench.Run(); return 0;
             case "physics": return Physics.PhysicsBench.Run(args[1..]);
             case "level": return Level.LevelBench.Run(args[1..]);
+            case "horde": return Level.HordeBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level>");
+                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N>");
                 return 2;
         }
     }

@@ -48,6 +48,9 @@ internal static class LevelBench
         var pilotUs = new double[frames];
         // A death reloads the level: its build and the seconds after it are a warm-up again, not steady play.
         var settling = new bool[seconds];
+        // The worst frame of the first ten seconds, and where its time went.
+        var worstSplit = new double[256];
+        double worstSoFar = -1;
         var scene = Scenes.Active;
         int loads = 0;
         for (int i = 0; i < frames; i++)
@@ -65,6 +68,11 @@ internal static class LevelBench
             frameUs[i] = us - pilot;
             pilotUs[i] = pilot;
             floorUs[i] = profiler.FrameMicroseconds(ids.Physics) + profiler.FrameMicroseconds(ids.Navigation);
+            if (i < WarmUpSeconds * FramesPerSecond && us > worstSoFar)
+            {
+                worstSoFar = us;
+                for (int k = 0; k < Math.Min(profiler.SectionCount, worstSplit.Length); k++) worstSplit[k] = profiler.FrameMicroseconds(k);
+            }
         }
 
         double worstFirst10 = 0;
@@ -95,6 +103,10 @@ internal static class LevelBench
         Console.WriteLine(string.Format(inv, "level.frame_median_us: {0:0.#}", sorted[sorted.Length / 2]));
         Console.WriteLine(string.Format(inv, "level.cold_build_ms: {0:0.#}", coldMs));
         Console.WriteLine(string.Format(inv, "level.first10s_worst_ms: {0:0.##}", worstFirst10 / 1000));
+        for (int k = 0; k < Math.Min(profiler.SectionCount, worstSplit.Length); k++)
+        {
+            if (worstSplit[k] >= 1000) Console.WriteLine(string.Format(inv, "level.first10s_worst.{0}_ms: {1:0.##}", profiler.SectionName(k), worstSplit[k] / 1000));
+        }
         for (int i = 0; i < profiler.SectionCount; i++)
         {
             double mean = profiler.MeanMicroseconds(i);

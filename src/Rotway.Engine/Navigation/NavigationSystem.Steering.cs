@@ -5,6 +5,27 @@ namespace Rotway.Engine.Navigation;
 // Following the path, keeping apart, and moving along the surface.
 public sealed partial class NavigationSystem
 {
+    private readonly AgentGrid grid = new();
+    private bool useGrid;
+
+    /// <summary>
+    /// Buckets the agents before they move. A cell spans the widest interaction (two of the largest radii and the
+    /// padding) plus twice the farthest any agent can move this frame, so an agent that moved since is still found.
+    /// </summary>
+    private void BuildGrid(float dt)
+    {
+        useGrid = agents.Count >= SeparationGridFrom;
+        if (!useGrid) return;
+        float radius = 0f, move = 0f;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            radius = MathF.Max(radius, a.Radius);
+            float speed = MathF.Max(a.Speed, a.Velocity.Length()) + a.Acceleration * dt;
+            move = MathF.Max(move, speed * dt);
+        }
+        grid.Build(agents, 2f * radius + SeparationPadding + 2f * move + 0.5f);
+    }
 
     /// <summary>Pulls the next corners, measures the distance left and sets the path velocity, braking to stop on arrival.</summary>
     private void FollowPath(NavAgent a)
@@ -109,8 +130,11 @@ public sealed partial class NavigationSystem
         sx = 0;
         sz = 0;
         var p = a.Position;
-        for (int j = 0; j < agents.Count; j++)
+        var candidates = useGrid ? grid.Around(p) : default;
+        int n = useGrid ? candidates.Length : agents.Count;
+        for (int c = 0; c < n; c++)
         {
+            int j = useGrid ? candidates[c] : c;
             var b = agents[j];
             if (j == index || b.Triangle < 0) continue;
             float range = a.Radius + b.Radius + SeparationPadding;

@@ -69,6 +69,9 @@ public sealed partial class NavigationSystem : EngineSystem
     /// <summary>Extra gap agents try to keep beyond their radii, metres.</summary>
     public float SeparationPadding { get; set; } = 0.35f;
 
+    /// <summary>From this many agents separation looks neighbours up in a grid (a full scan is as quick below it; tests set it to compare).</summary>
+    internal int SeparationGridFrom { get; set; } = 24;
+
     /// <summary>How hard agents push apart at full overlap, in multiples of their speed.</summary>
     public float SeparationWeight { get; set; } = 2.5f;
 
@@ -149,6 +152,7 @@ public sealed partial class NavigationSystem : EngineSystem
             if (agents[i].Triangle >= 0) FollowPath(agents[i]);
         }
         if (!(dt > 0)) return; // frozen time: plans may change, nobody moves
+        BuildGrid(dt);
         for (int i = 0; i < agents.Count; i++)
         {
             if (agents[i].Triangle >= 0) Integrate(agents[i], i, dt);

@@ -68,7 +68,8 @@ public sealed partial class PhysicsWorld
         var reach = new Vector3(radius);
         var box = new JBoundingBox(centre - reach, centre + reach);
         proxies.Clear();
-        world.DynamicTree.Query(proxies, box);
+        var hits = new MaskedHits { Into = proxies, Mask = layerMask };
+        world.DynamicTree.Query(ref hits, box);
         var sphere = SupportPrimitives.CreateSphere(radius);
         JVector at = centre;
         int stamp = ++queryStamp;

@@ -58,6 +58,36 @@ public class NavAgentTests
         Assert.True(closest >= 0.7f, $"two agents ended {closest:F2} m apart");
     }
 
+    [Fact]
+    public void ACrowdSeparatedThroughTheGrid_MovesExactlyAsWithAFullScan()
+    {
+        static List<Vector3> Run(int gridFrom)
+        {
+            var mesh = NavScenes.Road.Value;
+            var centre = NavLevels.RoadCentre();
+            var agents = new List<NavAgent>();
+            using var host = NavScenes.Host(mesh, () =>
+            {
+                // Forty agents packed three abreast, pushing each other as they chase one point.
+                for (int i = 0; i < 40; i++) agents.Add(NavScenes.Agent(centre[20 + i / 3] + new Vector3(0, 0, (i % 3) * 0.5f - 0.5f), speed: 5f));
+            });
+            host.Context.GetSystem<NavigationSystem>().SeparationGridFrom = gridFrom;
+            for (int f = 0; f < 600; f++)
+            {
+                var target = centre[Math.Min(40 + f / 30, 75)];
+                foreach (var a in agents) a.Destination = target;
+                host.Step();
+            }
+            var ends = new List<Vector3>();
+            foreach (var a in agents) ends.Add(a.Transform.Position);
+            return ends;
+        }
+
+        var scanned = Run(int.MaxValue);
+        var gridded = Run(1);
+        Assert.Equal(scanned, gridded);
+    }
+
     [Theory]
     [InlineData(2f, 3f, 20f, 3f, 18f)]         // straight along the first leg
     [InlineData(2f, 3f, 27f, 28f, 44.4072f)]   // round the inner corner (24, 6): 2 x sqrt(22² + 3²)
