@@ -39,6 +39,8 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{ \"MasterVolume\": 3 }", "MasterVolume")]
     [InlineData("{ \"Shadows\": \"Sometimes\" }", "Shadows")]
     [InlineData("{ \"KeyBindings\": { \"Fire\": [\"NoSuchKey\"] } }", "Fire")]
+    [InlineData("{ \"KeyBindings\": { \"Accelerate\": [] } }", "KeyBindings.Accelerate has no keys")]
+    [InlineData("{ \"KeyBindings\": { \"Pause\": [\"P\", \"P\", \"P\", \"P\", \"P\", \"P\", \"P\", \"P\", \"P\"] } }", "KeyBindings.Pause has 9 keys")]
     public void ABadFile_IsSetAsideAndNamedInTheLog_AndDefaultsAreUsed(string text, string named)
     {
         File.WriteAllText(SettingsPath, text);

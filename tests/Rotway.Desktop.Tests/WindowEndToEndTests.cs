@@ -12,6 +12,34 @@ public sealed class WindowEndToEndTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("rotway-e2e-").FullName;
 
     [WindowFact]
+    public void TheXServerGoingAwayMidGame_EndsWithOneLineAndStatusOne()
+    {
+        string game = GameProcess.GamePath();
+        int display = 90;
+        while (File.Exists($"/tmp/.X11-unix/X{display}") || File.Exists($"/tmp/.X{display}-lock")) display++;
+        string script = Path.Combine(folder, "lose.sh");
+        File.WriteAllText(script, $$"""
+            set -u
+            Xvfb :{{display}} -screen 0 1280x720x24 > /dev/null 2>&1 &
+            server=$!
+            for i in $(seq 1 40); do [ -e /tmp/.X11-unix/X{{display}} ] && break; sleep 0.25; done
+            DISPLAY=:{{display}} dotnet "{{game}}" --scene 10 --data-dir "{{folder}}" --e2e-log --seconds 40 > "{{folder}}/out.txt" 2> "{{folder}}/err.txt" &
+            pid=$!
+            for i in $(seq 1 160); do grep -q 'e2e: ready' "{{folder}}/out.txt" && break; sleep 0.25; done
+            kill $server
+            wait $pid
+            echo "status $?"
+            """);
+        var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(script);
+        using var run = Process.Start(start)!;
+        string output = run.StandardOutput.ReadToEnd();
+        Assert.True(run.WaitForExit(90_000));
+        Assert.Contains("status 1", output);
+        Assert.Single(File.ReadAllLines(Path.Combine(folder, "rotway.log")), l => l.Contains("the X display went away mid-game"));
+    }
+
+    [WindowFact]
     public void AClickOnTheButtonAndAKeyPress_ReachTheGame()
     {
         string game = GameProcess.GamePath();

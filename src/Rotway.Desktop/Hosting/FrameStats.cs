@@ -83,6 +83,8 @@ internal sealed class FrameStats
         }
         lines.Add($"gc_count: {GC.CollectionCount(0) - gcAtStart}");
         lines.Add(string.Format(inv, "peak_memory_mb: {0:0.#}", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)));
+        // What the run still holds after a full collection: growth here across reloads is a leak.
+        lines.Add(string.Format(inv, "heap_after_gc_mb: {0:0.##}", GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0)));
         lines.Add("state_hash: " + RunHash.Format(stateHash));
         foreach (var pair in figures.Snapshot()) lines.Add(string.Format(inv, "{0}: {1}", pair.Key, pair.Value));
         return lines;

@@ -28,6 +28,7 @@ internal static class WindowRunner
     {
         var startMode = options.Fullscreen ? WindowMode.Fullscreen : settings.WindowMode;
         using var window = new GameWindow(settings, options.Width ?? settings.Width, options.Height ?? settings.Height, startMode);
+        DisplayLoss.Install(session.Context);
         string assets = Path.Combine(AppContext.BaseDirectory, "Assets");
         using var scene = new SceneRenderer(settings.Shadows);
         using var ui = new UiRenderer(Path.Combine(assets, "Fonts"));

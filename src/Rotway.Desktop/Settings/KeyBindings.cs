@@ -27,12 +27,18 @@ internal sealed class KeyBindings
 
     public Key[] ToggleFullscreen { get; set; } = { Key.F11 };
 
-    /// <summary>Null when every action has known keys, else the first problem.</summary>
+    /// <summary>The most keys one action may have.</summary>
+    public const int MaxKeysPerAction = 8;
+
+    /// <summary>Null when every action has one to <see cref="MaxKeysPerAction"/> known keys, else the first problem.</summary>
     public string? Validate()
     {
         foreach (var (name, keys) in All())
         {
             if (keys is null) return $"KeyBindings.{name} is missing";
+            // An action with no key cannot be done at all: with Accelerate empty the car would never move.
+            if (keys.Length == 0) return $"KeyBindings.{name} has no keys; every action needs at least one";
+            if (keys.Length > MaxKeysPerAction) return $"KeyBindings.{name} has {keys.Length} keys; at most {MaxKeysPerAction}";
             foreach (var key in keys)
             {
                 if (!Enum.IsDefined(key) || key == Key.None) return $"KeyBindings.{name} has an unknown key {(int)key}";

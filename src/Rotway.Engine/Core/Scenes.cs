@@ -8,6 +8,9 @@ public static class Scenes
     /// <summary>The active scene: new objects go here.</summary>
     public static Scene Active => Manager.Active;
 
+    /// <summary>The scene new objects go to now: the one a builder is filling, else <see cref="Active"/>.</summary>
+    public static Scene ForNewObjects => EngineContext.Current.SceneForNewObjects;
+
     /// <summary>Replaces the loaded scenes with scene <paramref name="buildIndex"/> at the end of this frame.</summary>
     public static void Load(int buildIndex) => Manager.RequestLoad(buildIndex, null);
 

@@ -61,6 +61,7 @@ public sealed partial class PhysicsWorld
         {
             prebuilding = false;
         }
+        RememberPrebuilt(prebuildBodies, prebuildColliders);
         // Back to idle: joints sleep, bodies park, static colliders park their bodies.
         for (int i = 0; i < prebuildJoints.Count; i++) JointDisabled(prebuildJoints[i]);
         for (int i = 0; i < prebuildBodies.Count; i++)

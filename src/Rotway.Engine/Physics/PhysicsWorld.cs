@@ -192,6 +192,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     protected override void Reset()
     {
         world.Dispose();
+        prebuiltBodies.Clear();
+        prebuiltColliders.Clear();
         movingBodies.Clear();
         staticBodies.Clear();
         triggers.Clear();

@@ -26,13 +26,19 @@ public sealed class RunCounters : Component
     /// <summary>Copies the shared pool had to make on demand after the first warm-up frames (fills at level loads excluded).</summary>
     public const string PoolCreatedAfterWarmup = "pool_created_after_warmup";
 
-    /// <summary>Frames of the run after which pool growth counts as "after warm-up".</summary>
+    /// <summary>Frames of each level load after which pool growth counts as "after warm-up".</summary>
     public const long WarmupFrames = 300;
 
-    /// <summary>The pool's on-demand count when the run passed its warm-up: per run, so a level reload keeps it.</summary>
+    /// <summary>
+    /// The pool's on-demand count when the current level load passed its warm-up, and the growth of the run's
+    /// earlier loads: a reload starts the pool afresh (as the first load did), so each load has its own warm-up.
+    /// </summary>
     private sealed class WarmupMark
     {
         public int poolCreated = -1;
+        public long loadFrame;
+        public int earlier;
+        public int current;
     }
 
     private GameManager? gm;
@@ -42,6 +48,11 @@ public sealed class RunCounters : Component
     protected override void OnStart()
     {
         gm = Object.Get<GameManager>() ?? GameManager.inst;
+        var mark = EngineContext.Current.Local<WarmupMark>();
+        mark.earlier += mark.current;
+        mark.current = 0;
+        mark.poolCreated = -1;
+        mark.loadFrame = Time.FrameCount;
         // Every key shows in the report, even at 0.
         RunStats.Add(Score, 0);
         RunStats.Add(Banked, 0);
@@ -65,8 +76,12 @@ public sealed class RunCounters : Component
         if (gm is null) return;
         int created = ObjectPool.Shared.GrownOnDemand;
         var mark = EngineContext.Current.Local<WarmupMark>();
-        if (mark.poolCreated < 0 && Time.FrameCount >= WarmupFrames) mark.poolCreated = created;
-        if (mark.poolCreated >= 0) RunStats.Set(PoolCreatedAfterWarmup, Math.Max(0, created - mark.poolCreated));
+        if (mark.poolCreated < 0 && Time.FrameCount - mark.loadFrame >= WarmupFrames) mark.poolCreated = created;
+        if (mark.poolCreated >= 0)
+        {
+            mark.current = Math.Max(0, created - mark.poolCreated);
+            RunStats.Set(PoolCreatedAfterWarmup, mark.earlier + mark.current);
+        }
         int nowRun = gm.Score;
         int nowSaved = SavedValues.Int(SavedKeys.Score);
         if (nowSaved > saved) RunStats.Add(Banked, nowSaved - saved);

@@ -7,6 +7,7 @@ public sealed class PooledObject : Component
 {
     internal ObjectPool? Pool;
     internal double ReturnAt = double.PositiveInfinity;
+    internal bool MadeOnDemand;
 
     /// <summary>The template this copy was made from.</summary>
     public Template Template { get; internal set; } = null!;

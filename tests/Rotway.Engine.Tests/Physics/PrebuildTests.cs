@@ -92,4 +92,30 @@ public class PrebuildTests
         Assert.True(joint.IsBuilt);
         Assert.InRange(Vector3.Distance(upper.Transform.Position, lower.Transform.Position), 0.5f, 0.7f);
     }
+
+    /// <summary>Prebuilds a switched-off copy in the active scene and gives a weak hold on it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference PrebuiltCopyNeverUsed()
+    {
+        var copy = HangingPair(0f);
+        EngineContext.Current.GetSystem<PhysicsWorld>().Prebuild(copy.Root);
+        return new WeakReference(copy.Root);
+    }
+
+    [Fact]
+    public void APrebuiltCopyNeverUsed_LeavesTheWorldWithItsScene()
+    {
+        var registry = new SceneRegistry()
+            .Add(0, "Level", _ => { })
+            .Add(1, "Next", _ => { });
+        using var host = new Engine.Hosting.HeadlessHost(registry);
+        var copy = PrebuiltCopyNeverUsed();
+        host.Step();
+        Scenes.Load(1);
+        host.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(copy.IsAlive, "the world still holds the unloaded scene's parked bodies");
+    }
 }

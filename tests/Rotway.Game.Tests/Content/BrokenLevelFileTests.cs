@@ -33,6 +33,10 @@ public class BrokenLevelFileTests
     [InlineData("bad colour", "sectors[2].look.sky", "is not a colour")]
     [InlineData("boss outside the arena", "boss", "must stand inside the arena")]
     [InlineData("unknown traffic mode", "sectors[4].traffic[0].mode", "'Sideways' is not one of: OneWay, TwoWay")]
+    [InlineData("sample step of a micrometre", "road.sampleStep", "1E-06 m is outside 0.25 m to 50 m")]
+    [InlineData("sample step of a centimetre", "road.sampleStep", "0.01 m is outside 0.25 m to 50 m")]
+    [InlineData("chest worth the int maximum", "sectors[6].chests[1].value", "2147483647 points is more than 100000 points")]
+    [InlineData("a road kilometres off the map", "road.points[5].x", "m is outside -50000 m to 50000 m")]
     public void BrokenLevel_FailsNamingFileFieldAndReason(string fault, string field, string reason)
     {
         JsonNode root = JsonNode.Parse(ShippedContent.LevelText)!;
@@ -121,6 +125,10 @@ public class BrokenLevelFileTests
             case "bad colour": Sector(2)["look"]!["sky"] = "green"; break;
             case "boss outside the arena": root["boss"]!["offset"] = 60; break;
             case "unknown traffic mode": Sector(4)["traffic"]![0]!["mode"] = "Sideways"; break;
+            case "sample step of a micrometre": root["road"]!["sampleStep"] = 1e-6; break;
+            case "sample step of a centimetre": root["road"]!["sampleStep"] = 0.01; break;
+            case "chest worth the int maximum": Sector(6)["chests"]![1]!["value"] = int.MaxValue; break;
+            case "a road kilometres off the map": root["road"]!["points"]![5]!["x"] = 1e9; break;
             default: throw new ArgumentException($"no such fault: {fault}", nameof(fault));
         }
     }

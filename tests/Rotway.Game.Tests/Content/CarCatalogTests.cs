@@ -82,6 +82,9 @@ public class CarCatalogTests
     [InlineData("missing mass", "cars[6].handling.mass", "is missing")]
     [InlineData("unknown body shape", "cars[7].body.shape", "'tank' is not one of")]
     [InlineData("negative price", "cars[2].price", "must not be negative")]
+    [InlineData("a million barrels", "cars[5].weapons[0].barrels", "1000000 is more than 16, the most it may be")]
+    [InlineData("top speed of 1e30", "cars[0].handling.topSpeed", "m/s is outside 0 m/s to 150 m/s")]
+    [InlineData("hit points of a thousand", "cars[1].hp", "1000 is outside 0 to 10")]
     public void BrokenCatalogue_FailsNamingFileFieldAndReason(string fault, string field, string reason)
     {
         JsonNode root = JsonNode.Parse(ShippedContent.CarsText)!;
@@ -98,6 +101,9 @@ public class CarCatalogTests
             case "missing mass": Car(6)["handling"]!.AsObject().Remove("mass"); break;
             case "unknown body shape": Car(7)["body"]!["shape"] = "tank"; break;
             case "negative price": Car(2)["price"] = -1; break;
+            case "a million barrels": Car(5)["weapons"]![0]!["barrels"] = 1_000_000; break;
+            case "top speed of 1e30": Car(0)["handling"]!["topSpeed"] = 1e30; break;
+            case "hit points of a thousand": Car(1)["hp"] = 1000; break;
             default: throw new ArgumentException($"no such fault: {fault}", nameof(fault));
         }
         var error = Assert.Throws<LevelFileException>(() => CarCatalog.Parse(root.ToJsonString(), "broken-cars.json"));

@@ -161,13 +161,24 @@ internal sealed class JsonCursor
         if (value.ValueKind != JsonValueKind.Number) throw Fail(name, "must be a number");
         float number = value.GetSingle();
         if (!float.IsFinite(number)) throw Fail(name, "must be a finite number");
-        return number;
+        return CheckBound(name, number, value);
     }
 
     private int AsInteger(JsonElement value, string name)
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int number)) throw Fail(name, "must be a whole number");
+        CheckBound(name, number, value);
         return number;
+    }
+
+    /// <summary>Every number is held to its field's range (<see cref="ContentBounds"/>).</summary>
+    private float CheckBound(string name, float number, JsonElement value)
+    {
+        var bound = ContentBounds.Of(name);
+        if (number >= bound.Min && number <= bound.Max) return number;
+        string unit = bound.Unit;
+        if (bound.Min <= int.MinValue) throw Fail(name, $"{value.GetRawText()}{unit} is more than {Show(bound.Max)}{unit}, the most it may be");
+        throw Fail(name, $"{value.GetRawText()}{unit} is outside {Show(bound.Min)}{unit} to {Show(bound.Max)}{unit}");
     }
 
     private float CheckPositive(string name, float value) =>
@@ -187,4 +198,6 @@ internal sealed class JsonCursor
 
     /// <summary>A number as designers write it: invariant culture, no needless digits.</summary>
     public static string Show(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    private static string Show(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 }
