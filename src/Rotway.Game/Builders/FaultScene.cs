@@ -34,7 +34,7 @@ public static class FaultScene
         var lines = Describe(fault);
         for (int i = 0; i < lines.Length; i++)
         {
-            UiKit.Text(UiKit.Element($"Line{i}", canvas, new Vector2(0.5f, 0.36f), new Vector2(0f, -56f * i), new Vector2(1180f, 50f)),
+            UiKit.Text(UiKit.Element($"Line{i}", canvas, new Vector2(0.5f, 0.36f), new Vector2(0f, 56f * i), new Vector2(1180f, 50f)),
                 lines[i], 26f, TextAlign.MiddleCenter, Ink);
         }
         // When the garage itself cannot be built there is nowhere to go back to: the way out is to quit.

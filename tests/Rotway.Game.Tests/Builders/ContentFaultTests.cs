@@ -79,6 +79,14 @@ public sealed class ContentFaultTests : IDisposable
         Assert.True(host.RunUntil(() => Scenes.Active.Name == "Fault", 240), $"stuck in {Scenes.Active.Name}");
         Assert.Contains("Where: cars[0].hp", ScreenText());
         host.Step(); // laid out once before it can be pressed
+        // The title, then file, field and reason below it, one under another.
+        float bottom = Scene.FindByName("Title")!.Get<RectTransform>()!.Rect.Max.Y;
+        for (int i = 0; i < 3; i++)
+        {
+            var line = Scene.FindByName($"Line{i}")!.Get<RectTransform>()!.Rect;
+            Assert.True(line.Y >= bottom, $"line {i} at {line.Y} overlaps what is above it, which ends at {bottom}");
+            bottom = line.Max.Y;
+        }
         var quit = Scene.FindByName("Quit")!.Get<RectTransform>()!.Rect.Center;
         host.Input.SetFinger(0, true, quit);
         host.Step();
