@@ -56,7 +56,7 @@ public sealed class InputRecordingTests : IDisposable
     [Fact]
     public void ARecordedScript_WrittenAndReadBack_PlaysBackToTheSameSnapshotEveryFrame()
     {
-        var header = new RecordingHeader { Scene = 2, Seed = 9, Autopilot = true, ProbeUrl = "http://a.test/x y", Preferences = "{ \"ints\": {} }\n" };
+        var header = new RecordingHeader { Scene = 2, Seed = 9, Autopilot = true, ProbeUrl = "http://127.0.0.1:9/x y", Preferences = "{ \"ints\": {} }\n" };
         var recorder = new InputRecorder(new InputRecording(header));
         // Recorded as hosts do: after the frame's snapshot, before the frame runs.
         var original = Snapshots((input, frame) => Script[frame](input), (input, frame) => recorder.Capture(1f / (frame + 1), input, new Vector2(1280 + frame, 720)));

@@ -52,14 +52,14 @@ public class ContextStateTests
     public void AHeadlessHost_AnswersWebRequestsLocally_UnlessGivenAClient()
     {
         using var host = new HeadlessHost(new SceneRegistry().Add(0, "Empty", _ => { }));
-        var request = WebRequest.Get("http://example.com/");
+        var request = WebRequest.Get("http://127.0.0.1:9/probe");
         Assert.True(request.IsDone); // answered in the frame it was asked, without a socket
         Assert.Null(request.Error);
         Assert.Equal(200, request.StatusCode);
 
         var offline = new LocalWebClient(online: false);
         using var cut = new HeadlessHost(new SceneRegistry().Add(0, "Empty", _ => { }), new HeadlessOptions { Web = offline });
-        Assert.NotNull(WebRequest.Get("http://example.com/").Error);
-        Assert.Equal(new[] { "http://example.com/" }, offline.Requested);
+        Assert.NotNull(WebRequest.Get("http://127.0.0.1:9/probe").Error);
+        Assert.Equal(new[] { "http://127.0.0.1:9/probe" }, offline.Requested);
     }
 }
