@@ -1,11 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
-using Rotway.Engine.Hosting;
-using Rotway.Engine.Rendering;
-using Rotway.Engine.UI;
 using Rotway.Game.Builders;
 using Rotway.Game.Horde;
 using Rotway.Game.Level;
@@ -21,20 +17,14 @@ namespace Rotway.Bench.Level;
 /// </summary>
 internal static class HordeBench
 {
-    private const int EmptyScene = 99;
     private const int WarmUpFrames = 120;
     private const int MeasuredFrames = 600;
 
     public static int Run(string[] args)
     {
         int wanted = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100;
-        var registry = GameScenes.Registry(GameOptions.Default).Add(EmptyScene, "Empty", _ => { });
-        using var host = new HeadlessHost(registry, new HeadlessOptions { StartScene = EmptyScene, Seed = 3 });
+        using var host = BenchLevelHost.Open(GameOptions.Default);
         var context = host.Context;
-        context.MakeCurrent();
-        context.GetSystem<RenderSystem>();
-        context.GetSystem<UiSystem>();
-        context.GetSystem<SoftwareMixer>();
         Scenes.Load(GameScenes.Level);
         host.Step(2);
 

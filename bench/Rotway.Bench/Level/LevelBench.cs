@@ -1,10 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
-using Rotway.Engine.Hosting;
-using Rotway.Engine.Rendering;
-using Rotway.Engine.UI;
 using Rotway.Game.Builders;
 using Rotway.Game.Shared;
 
@@ -19,20 +15,14 @@ namespace Rotway.Bench.Level;
 /// </summary>
 internal static class LevelBench
 {
-    private const int EmptyScene = 99;
     private const int FramesPerSecond = 60;
     private const int WarmUpSeconds = 10;
 
     public static int Run(string[] args)
     {
         int seconds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
-        var registry = GameScenes.Registry(GameOptions.Default with { Autopilot = true }).Add(EmptyScene, "Empty", _ => { });
-        using var host = new HeadlessHost(registry, new HeadlessOptions { StartScene = EmptyScene, Seed = 3 });
+        using var host = BenchLevelHost.Open(GameOptions.Default with { Autopilot = true });
         var context = host.Context;
-        context.MakeCurrent();
-        context.GetSystem<RenderSystem>();
-        context.GetSystem<UiSystem>();
-        context.GetSystem<SoftwareMixer>();
         var profiler = context.Profiler;
         profiler.Start(Stopwatch.GetTimestamp, Stopwatch.Frequency);
         var ids = new Sections(profiler);

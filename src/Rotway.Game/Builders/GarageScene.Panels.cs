@@ -14,7 +14,7 @@ public sealed partial class GarageScene
     /// <summary>The free-money panel: its message, "watch" (shown only when a video can be offered) and close.</summary>
     private void BuildFreeMoneyPanel(Transform parent)
     {
-        var window = Panel("PanelADFree", parent, new Vector2(540f, 310f), out var root);
+        var window = UiKit.Panel("PanelADFree", parent, new Vector2(540f, 310f), out var root);
         Title(window, "FREE MONEY");
         garage.textAD = UiKit.Text(UiKit.Element("Message", window, Top, new Vector2(0f, 92f), new Vector2(500f, 100f)),
             GarageController.WatchText, 34f, TextAlign.MiddleCenter, Color.White, bold: true);
@@ -34,7 +34,7 @@ public sealed partial class GarageScene
     /// <summary>The question Escape, B and the quit button ask before the game ends.</summary>
     private void BuildQuitPanel(Transform parent)
     {
-        var window = Panel("QuitPanel", parent, new Vector2(520f, 280f), out var root);
+        var window = UiKit.Panel("QuitPanel", parent, new Vector2(520f, 280f), out var root);
         Title(window, "QUIT ROTWAY?");
         var quit = UiKit.Button("QuitYes", window, "QUIT", HudStyle.Danger, Bottom, new Vector2(-112f, -34f), PanelButton, 28f);
         quit.OnClick.AddListener(garage.Quit);
@@ -61,18 +61,6 @@ public sealed partial class GarageScene
     {
         FocusRing.Add(button.Object.Get<RectTransform>()!, FocusColour);
         UiEffects.SlideIn(button, new Vector2(0f, 48f), delay);
-    }
-
-    /// <summary>A hidden full-screen dark backing (it takes every touch) with a centred window; returns the window.</summary>
-    private static Transform Panel(string name, Transform parent, Vector2 size, out SceneObject root)
-    {
-        var backing = UiKit.Fill(name, parent);
-        UiKit.Image(backing, HudStyle.Backing);
-        var window = UiKit.Element("Window", backing.Transform, Centre, Vector2.Zero, size);
-        UiKit.Image(window, HudStyle.Window, "RoundRect");
-        root = backing.Object;
-        root.SetActive(false);
-        return window.Transform;
     }
 
     private static void Title(Transform window, string value) =>

@@ -14,7 +14,7 @@ public static partial class LevelHudBuilder
 
     private static void BuildSectorPanel(LevelHud hud, Transform parent)
     {
-        var window = Panel("SectorPanel", parent, new Vector2(640f, 500f), out var root);
+        var window = UiKit.Panel("SectorPanel", parent, new Vector2(640f, 500f), out var root);
         hud.SectorPanel = root;
         hud.SectorTitle = Title(window, "Sector 1 passed", HudStyle.Title);
         hud.SectorScore = Row(window, 0, "Score");
@@ -29,7 +29,7 @@ public static partial class LevelHudBuilder
 
     private static void BuildGameOverPanel(LevelHud hud, Transform parent)
     {
-        var window = Panel("GameOverPanel", parent, new Vector2(640f, 500f), out var root);
+        var window = UiKit.Panel("GameOverPanel", parent, new Vector2(640f, 500f), out var root);
         hud.GameOverPanel = root;
         Title(window, "GAME OVER", HudStyle.Danger);
         hud.GameOverScore = Row(window, 0, "Score");
@@ -43,7 +43,7 @@ public static partial class LevelHudBuilder
 
     private static void BuildWinPanel(LevelHud hud, Transform parent)
     {
-        var window = Panel("WinPanel", parent, new Vector2(640f, 420f), out var root);
+        var window = UiKit.Panel("WinPanel", parent, new Vector2(640f, 420f), out var root);
         hud.WinPanel = root;
         Title(window, "LEVEL COMPLETE", HudStyle.Title);
         hud.WinScore = Row(window, 0, "Sector score");
@@ -55,7 +55,7 @@ public static partial class LevelHudBuilder
 
     private static void BuildMenuPanel(LevelHud hud, Transform parent)
     {
-        var window = Panel("MenuPanel", parent, new Vector2(460f, 470f), out var root);
+        var window = UiKit.Panel("MenuPanel", parent, new Vector2(460f, 470f), out var root);
         hud.MenuPanel = root;
         Title(window, "PAUSED", HudStyle.Title);
         hud.Resume = UiKit.Button("Resume", window, "RESUME", HudStyle.Go, Top, new Vector2(0f, 104f), WideButton);
@@ -84,18 +84,6 @@ public static partial class LevelHudBuilder
             "Loading...", HudStyle.TitleSize, TextAlign.MiddleCenter, Color.White, bold: true, outline: true);
         root.Object.SetActive(false);
         hud.LoadPanel = root.Object;
-    }
-
-    /// <summary>A hidden full-screen dark backing (it takes every touch) with a centred window; returns the window.</summary>
-    private static Transform Panel(string name, Transform parent, Vector2 size, out SceneObject root)
-    {
-        var backing = UiKit.Fill(name, parent);
-        UiKit.Image(backing, HudStyle.Backing);
-        var window = UiKit.Element("Window", backing.Transform, Centre, Vector2.Zero, size);
-        UiKit.Image(window, HudStyle.Window, "RoundRect");
-        root = backing.Object;
-        root.SetActive(false);
-        return window.Transform;
     }
 
     private static Text Title(Transform window, string value, Color colour) =>

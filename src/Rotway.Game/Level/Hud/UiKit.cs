@@ -60,4 +60,16 @@ public static class UiKit
         Caption(rect.Transform, caption, fontSize);
         return button;
     }
+
+    /// <summary>A hidden full-screen dark backing (it takes every touch) with a centred window; returns the window.</summary>
+    public static Transform Panel(string name, Transform parent, Vector2 size, out SceneObject root)
+    {
+        var backing = Fill(name, parent);
+        Image(backing, HudStyle.Backing);
+        var window = Element("Window", backing.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        Image(window, HudStyle.Window, "RoundRect");
+        root = backing.Object;
+        root.SetActive(false);
+        return window.Transform;
+    }
 }
