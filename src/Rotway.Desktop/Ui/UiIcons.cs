@@ -53,6 +53,23 @@ internal static class UiIcons
                 Raylib.DrawCircleV(o + new Vector2(s * 0.67f, s * 0.38f), s * 0.19f, color);
                 Raylib.DrawTriangle(o + new Vector2(s * 0.15f, s * 0.45f), o + new Vector2(s * 0.85f, s * 0.45f), o + new Vector2(s * 0.5f, s * 0.86f), color);
                 break;
+            case "gun":
+                // A gun seen from the side, muzzle to the right.
+                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.12f, o.Y + s * 0.36f, s * 0.46f, s * 0.22f), color);
+                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.56f, o.Y + s * 0.4f, s * 0.34f, s * 0.08f), color);
+                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.18f, o.Y + s * 0.56f, s * 0.14f, s * 0.24f), color);
+                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.86f, o.Y + s * 0.34f, s * 0.06f, s * 0.2f), color);
+                break;
+            case "rockets":
+                // Two rockets climbing to the right.
+                Rocket(o + new Vector2(s * 0.14f, s * 0.5f), o + new Vector2(s * 0.86f, s * 0.2f), s, color);
+                Rocket(o + new Vector2(s * 0.14f, s * 0.84f), o + new Vector2(s * 0.86f, s * 0.54f), s, color);
+                break;
+            case "arrow":
+                // Pointing up: the way straight ahead; the UI turns it.
+                Raylib.DrawTriangle(o + new Vector2(s * 0.5f, s * 0.06f), o + new Vector2(s * 0.12f, s * 0.56f), o + new Vector2(s * 0.88f, s * 0.56f), color);
+                Raylib.DrawRectangleRec(new Rectangle(o.X + s * 0.36f, o.Y + s * 0.54f, s * 0.28f, s * 0.38f), color);
+                break;
             default:
                 // An icon this host does not know: a plain mark, so the layout still reads.
                 Raylib.DrawRectangleRounded(new Rectangle(o.X + s * 0.2f, o.Y + s * 0.2f, s * 0.6f, s * 0.6f), 0.3f, 6, color);
@@ -67,6 +84,16 @@ internal static class UiIcons
         var neck = to - dir * (s * 0.2f);
         Raylib.DrawLineEx(from, neck, s * 0.1f, color);
         Raylib.DrawTriangle(to, neck + side * (s * 0.14f), neck - side * (s * 0.14f), color);
+    }
+
+    private static void Rocket(Vector2 tail, Vector2 nose, float s, Color color)
+    {
+        var dir = Vector2.Normalize(nose - tail);
+        var side = new Vector2(-dir.Y, dir.X);
+        var neck = nose - dir * (s * 0.18f);
+        Raylib.DrawLineEx(tail + dir * (s * 0.1f), neck, s * 0.12f, color);
+        Raylib.DrawTriangle(nose, neck + side * (s * 0.07f), neck - side * (s * 0.07f), color);
+        Raylib.DrawTriangle(tail, tail + dir * (s * 0.16f) + side * (s * 0.12f), tail + dir * (s * 0.16f) - side * (s * 0.12f), color);
     }
 
     private static Vector2 Polar(float degrees, float radius)

@@ -6,6 +6,7 @@ using Rotway.Game.Flow;
 using Rotway.Game.Level;
 using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
+using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Builders;
 
@@ -37,6 +38,8 @@ public sealed partial class LevelScene
         var camera = cameraObject.Add<Camera>();
         camera.FieldOfView = 60f;
         cameraObject.Add<AudioListener>();
+        // The weapons' kick moves the camera under the rig, apart from its following.
+        cameraObject.Add<CameraKick>().Rig = rig;
         atmosphere.Rig = rig;
 
         carMixer = new AudioMixer("Cars");

@@ -53,6 +53,7 @@ public sealed partial class LevelScene
         yield return 0.75f;
         BuildAtmosphere();
         hud = LevelHudBuilder.Build();
+        hud.Readouts.route = HudRoute.For(level);
         yield return 0.85f;
         BuildPlayer();
         BuildSound();

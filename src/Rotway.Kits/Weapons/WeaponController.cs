@@ -14,10 +14,14 @@ public sealed class WeaponController : Component
     /// <summary>The current launcher, or null without any.</summary>
     public WeaponLauncher? Current => WeaponLists.Count == 0 ? null : WeaponLists[CurrentWeapon];
 
+    /// <summary>Switches made since creation, so a display can tell every switch (two on two weapons come back to the same one).</summary>
+    public int SwitchCount { get; private set; }
+
     /// <summary>Moves to the next launcher, wrapping round; only the current one shows its crosshair.</summary>
     public void SwitchWeapon()
     {
         if (WeaponLists.Count < 2) return;
+        SwitchCount++;
         CurrentWeapon = (CurrentWeapon + 1) % WeaponLists.Count;
         for (int i = 0; i < WeaponLists.Count; i++) WeaponLists[i].IsCurrent = i == CurrentWeapon;
     }

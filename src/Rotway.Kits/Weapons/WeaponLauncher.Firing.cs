@@ -9,6 +9,9 @@ public sealed partial class WeaponLauncher
     /// <summary>Effect taken from the shared pool where a bullet or rocket hits (designer data; optional).</summary>
     public Template? ImpactEffect;
 
+    /// <summary>Effect taken where a bullet hits something that has <see cref="Damage"/> (a body rather than the ground; optional).</summary>
+    public Template? FleshImpactEffect;
+
     /// <summary>The rocket's object (designer data); a plain one is made when unset.</summary>
     public Template? RocketTemplate;
 
@@ -35,10 +38,14 @@ public sealed partial class WeaponLauncher
         if (Physics.Raycast(origin, direction, Range, out var hit, HitMask))
         {
             end = hit.Point;
-            hit.Collider.Object.GetInParent<Damage>()?.ApplyDamage(DamagePerHit);
+            var target = hit.Collider.Object.GetInParent<Damage>();
+            target?.ApplyDamage(DamagePerHit);
             var body = hit.Rigidbody;
             if (body is not null && !body.IsKinematic) body.AddForceAtPosition(direction * BulletPush, hit.Point, ForceMode.Impulse);
-            if (ImpactEffect is not null) ObjectPool.Shared.Take(ImpactEffect, hit.Point, Quaternion.Identity);
+            // Up turned back along the shot, so a cone of spray leaves the surface towards the gun.
+            var facing = UpTo(-direction);
+            if (target is not null && FleshImpactEffect is not null) ObjectPool.Shared.Take(FleshImpactEffect, hit.Point, facing);
+            else if (ImpactEffect is not null) ObjectPool.Shared.Take(ImpactEffect, hit.Point, facing);
             else if (ShowEffects) ShotEffects.Sparks(hit.Point);
         }
         if (ShowEffects) ShotEffects.Tracer(origin, end);
@@ -63,6 +70,15 @@ public sealed partial class WeaponLauncher
         LastShotFrom = Transform.Position;
         LastShotTo = Transform.Position + Transform.Forward * 2f;
         LastShotFrame = Time.FrameCount;
+    }
+
+    /// <summary>The shortest turn that brings +Y onto <paramref name="direction"/> (a unit vector).</summary>
+    private static Quaternion UpTo(Vector3 direction)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        float dot = Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f);
+        if (axis.LengthSquared() < 1e-8f) return dot > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 
     private Vector3 Spread(Vector3 forward)

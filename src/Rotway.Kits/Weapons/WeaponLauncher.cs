@@ -36,8 +36,17 @@ public sealed partial class WeaponLauncher : Component
     /// <summary>True for the controller's current launcher.</summary>
     public bool IsCurrent { get; internal set; } = true;
 
+    /// <summary>Name the HUD shows for this weapon (designer data).</summary>
+    public string Label = "GUN";
+
+    /// <summary>How hard each shot kicks the chase camera, degrees of pitch.</summary>
+    public float Kick = 0.3f;
+
     /// <summary>Shots fired since creation.</summary>
     public int ShotsFired { get; private set; }
+
+    /// <summary>Share of <see cref="FireInterval"/> still to wait before the next shot: 1 just after firing, 0 ready.</summary>
+    public float Cooldown => FireInterval <= 0f ? 0f : Math.Clamp((float)((nextShotAt - Time.Now) / FireInterval), 0f, 1f);
 
     private double nextShotAt;
 

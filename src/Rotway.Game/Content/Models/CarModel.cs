@@ -37,7 +37,7 @@ public static class CarModel
         {
             var weapon = car.Weapons[i];
             bool gun = weapon.Kind == WeaponKind.MachineGun;
-            var mount = ModelParts.Joint(gun ? "Gun" : "Rockets", body, gun ? shell.GunMount : shell.RoofMount);
+            var mount = ModelParts.Joint(gun ? "Gun" : "Rockets", body, Mount(shell, g, i, car.Weapons.Count));
             ModelParts.Draw(mount, gun ? WeaponModels.Gun(weapon.Barrels, car.Body.Trim) : WeaponModels.RocketPod(car.Body.Trim), PartLook.Outlined);
             var muzzle = ModelParts.Joint("Muzzle", mount, gun ? WeaponModels.GunMuzzle : WeaponModels.PodMuzzle);
             float height = mount.LocalPosition.Y + muzzle.LocalPosition.Y;
@@ -54,6 +54,17 @@ public static class CarModel
             wheels[i] = ModelParts.Piece(CarController.WheelMeshNames[i], root, g.Hub(i), wheelMesh, PartLook.Outlined).Transform;
         }
         return new CarModelParts(root, body, wheels, muzzles, g);
+    }
+
+    /// <summary>
+    /// Where weapon <paramref name="index"/> of <paramref name="count"/> stands: on the roof, where the chase camera
+    /// sees it from behind (a bonnet gun hides under the cabin); two weapons side by side across the roof.
+    /// </summary>
+    private static Vector3 Mount(CarShell shell, CarGeometry g, int index, int count)
+    {
+        if (count < 2) return shell.RoofMount;
+        float across = g.Width * 0.2f * (index == 0 ? -1f : 1f);
+        return shell.RoofMount + new Vector3(across, 0f, 0f);
     }
 
     /// <summary>A wheel with its axle along X: tyre, rim and hub (and tread blocks on a monster truck's).</summary>

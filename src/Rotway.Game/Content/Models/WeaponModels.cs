@@ -22,6 +22,15 @@ public static class WeaponModels
         .Cone(new Vector3(0f, 0f, -0.42f), 0.06f, 0.25f, Palette.FireGlow, 5, new Vector3(-90f, 0f, 0f))
         .Build("rocket flame"));
 
+    private static readonly Lazy<Mesh> muzzleFlash = new(() => new MeshSketch()
+        .Cone(new Vector3(0f, 0f, 0.22f), 0.16f, 0.45f, Palette.FireGlow, 5, new Vector3(90f, 0f, 0f))
+        .Box(new Vector3(0f, 0f, 0.08f), new Vector3(0.42f, 0.05f, 0.16f), Palette.FireGlow)
+        .Box(new Vector3(0f, 0f, 0.08f), new Vector3(0.05f, 0.42f, 0.16f), Palette.FireGlow)
+        .Build("muzzle flash"));
+
+    /// <summary>The star of fire at a muzzle for a moment after a shot, along +Z.</summary>
+    public static Mesh MuzzleFlash => muzzleFlash.Value;
+
     /// <summary>A rocket's body, nose along +Z.</summary>
     public static Mesh Rocket => rocket.Value;
 

@@ -50,9 +50,11 @@ public static class CarTemplates
         var weapons = root.Add<WeaponController>();
         for (int i = 0; i < car.Weapons.Count; i++)
         {
-            var launcher = model.Muzzles[i].Object.Add<WeaponLauncher>();
+            var muzzle = model.Muzzles[i];
+            var launcher = muzzle.Object.Add<WeaponLauncher>();
             WeaponTemplates.Configure(launcher, car.Weapons[i]);
             weapons.WeaponLists.Add(launcher);
+            WeaponTemplates.Present(muzzle, launcher, car.Weapons[i]);
         }
         WeaponTemplates.SetLifetimes(ObjectPool.Shared);
         root.Add<FireButtonHandler>().Controller = weapons;

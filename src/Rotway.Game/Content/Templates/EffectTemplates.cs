@@ -17,6 +17,7 @@ public static class EffectTemplates
     public const float DeathBurstLifetime = 2f, SpawnPuffLifetime = 2f, DeathSoundLifetime = 3f, BulletHitLifetime = 0.6f, RocketBlastLifetime = 1.6f;
 
     private static readonly Lazy<Template> bulletHit = new(() => new Template("Bullet hit", BuildBulletHit));
+    private static readonly Lazy<Template> bulletFlesh = new(() => new Template("Bullet flesh hit", BuildBulletFlesh));
     private static readonly Lazy<Template> rocketBlast = new(() => new Template("Rocket blast", BuildRocketBlast));
 
     /// <summary>The horde's death burst, spawn puff and death-sound object.</summary>
@@ -33,6 +34,9 @@ public static class EffectTemplates
 
     /// <summary>Dust and sparks where a bullet strikes (shared by every gun).</summary>
     public static Template BulletHit => bulletHit.Value;
+
+    /// <summary>A spurt of blood where a bullet strikes a zombie or the boss (shared by every gun).</summary>
+    public static Template BulletFlesh => bulletFlesh.Value;
 
     /// <summary>The flash and fire of a rocket's blast (shared by every rocket pod).</summary>
     public static Template RocketBlast => rocketBlast.Value;
@@ -89,6 +93,17 @@ public static class EffectTemplates
         Burst(root, "Sparks", 6, 0.25f, 5f, 0.08f, Palette.FireGlow, Palette.Fire.WithAlpha(0f), gravity: 1f);
         var dust = Burst(root, "Dust", 4, 0.5f, 1.2f, 0.3f, new Color(0.5f, 0.47f, 0.4f, 0.6f), new Color(0.5f, 0.47f, 0.4f, 0f), gravity: -0.1f);
         dust.EndSizeFactor = 2f;
+        return root;
+    }
+
+    private static SceneObject BuildBulletFlesh()
+    {
+        var root = new SceneObject("Bullet flesh hit");
+        var spurt = Burst(root, "Blood", 10, 0.35f, 3.5f, 0.13f, new Color(0.8f, 0.06f, 0.05f), Palette.BloodDark.WithAlpha(0f), gravity: 1.2f);
+        spurt.Shape = ParticleShape.Cone;
+        spurt.ConeAngle = 35f;
+        var mist = Burst(root, "Mist", 3, 0.4f, 0.8f, 0.35f, new Color(0.6f, 0.05f, 0.05f, 0.5f), new Color(0.4f, 0.05f, 0.05f, 0f), gravity: 0f);
+        mist.EndSizeFactor = 2f;
         return root;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
+using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Shared;
@@ -23,8 +24,12 @@ public static class WeaponTemplates
         root.Add<Rocket>();
         ModelParts.Draw(root.Transform, WeaponModels.Rocket, PartLook.Outlined);
         ModelParts.Piece("Flame", root.Transform, Vector3.Zero, WeaponModels.RocketFlame, PartLook.Glow);
+        AddTrail(root.Transform);
         return root;
     }));
+
+    /// <summary>Degrees either side of straight ahead a gun turns to meet a zombie; a pod turns less, its blast is wide.</summary>
+    public const float GunSwing = 16f, PodSwing = 8f;
 
     /// <summary>The rocket every pod fires (shared: the pool keeps its copies).</summary>
     public static Template Rocket => rocket.Value;
@@ -40,6 +45,8 @@ public static class WeaponTemplates
         launcher.DamagePerHit = weapon.Damage;
         launcher.Range = weapon.Range;
         launcher.HitMask = HitMask;
+        launcher.Label = LabelOf(weapon);
+        launcher.Kick = weapon.Kind == WeaponKind.Rockets ? 1.6f : 0.25f;
         if (weapon.Kind == WeaponKind.Rockets)
         {
             launcher.SpreadDegrees = 0f;
@@ -53,13 +60,64 @@ public static class WeaponTemplates
         {
             launcher.SpreadDegrees = weapon.SpreadDegrees;
             launcher.ImpactEffect = EffectTemplates.BulletHit;
+            launcher.FleshImpactEffect = EffectTemplates.BulletFlesh;
         }
+    }
+
+    /// <summary>What the HUD calls <paramref name="weapon"/>.</summary>
+    public static string LabelOf(CarWeapon weapon) => weapon.Kind switch
+    {
+        WeaponKind.Rockets => "ROCKETS",
+        _ => weapon.Barrels > 1 ? "TWIN GUNS" : "MACHINE GUN",
+    };
+
+    /// <summary>
+    /// What shows the weapon at work: its mount turns towards zombies ahead (the muzzle, a child of the mount,
+    /// turns with it) and a flash lights its muzzle at every shot.
+    /// </summary>
+    public static void Present(Transform muzzle, WeaponLauncher launcher, CarWeapon weapon)
+    {
+        var mount = muzzle.Parent;
+        if (mount is not null)
+        {
+            var turret = mount.Object.Add<WeaponTurret>();
+            turret.TargetMask = 1 << Layers.Zombie;
+            turret.MaxYaw = weapon.Kind == WeaponKind.Rockets ? PodSwing : GunSwing;
+            turret.AimRange = MathF.Min(weapon.Range, weapon.Kind == WeaponKind.Rockets ? 70f : 60f);
+        }
+        var flash = ModelParts.Piece("Flash", muzzle, Vector3.Zero, WeaponModels.MuzzleFlash, PartLook.Glow).Object;
+        flash.SetActive(false);
+        var shown = muzzle.Object.Add<MuzzleFlash>();
+        shown.Flash = flash;
+        shown.Size = weapon.Kind == WeaponKind.Rockets ? 2f : weapon.Barrels > 1 ? 1.3f : 1f;
+        shown.ShowFor = weapon.Kind == WeaponKind.Rockets ? 0.12f : 0.05f;
+    }
+
+    /// <summary>Grey smoke left hanging behind a rocket in flight (particles stay where they were let go).</summary>
+    private static void AddTrail(Transform rocket)
+    {
+        var trail = new SceneObject("Trail", rocket);
+        trail.Transform.LocalPosition = new Vector3(0f, 0f, -0.45f);
+        var smoke = trail.Add<ParticleSystem>();
+        smoke.Loop = true;
+        smoke.Duration = 1f;
+        smoke.RateOverTime = 70f;
+        smoke.MaxParticles = 70;
+        smoke.Lifetime = 0.9f;
+        smoke.StartSpeed = 0.4f;
+        smoke.StartSize = 0.22f;
+        smoke.EndSizeFactor = 4f;
+        smoke.ShapeRadius = 0.05f;
+        smoke.StartColor = new Color(0.85f, 0.82f, 0.78f, 0.75f);
+        smoke.EndColor = new Color(0.45f, 0.45f, 0.45f, 0f);
+        smoke.GravityModifier = -0.03f;
     }
 
     /// <summary>Tells <paramref name="pool"/> how long the weapons' effects stay out.</summary>
     public static void SetLifetimes(ObjectPool pool)
     {
         pool.SetLifetime(EffectTemplates.BulletHit, EffectTemplates.BulletHitLifetime);
+        pool.SetLifetime(EffectTemplates.BulletFlesh, EffectTemplates.BulletHitLifetime);
         pool.SetLifetime(EffectTemplates.RocketBlast, EffectTemplates.RocketBlastLifetime);
     }
 }

@@ -22,6 +22,30 @@ public static class HudStyle
     public static readonly Color Award = new(1f, 0.88f, 0.3f);
     public static readonly Color Fire = new(0.82f, 0.2f, 0.14f, 0.85f);
 
+    public static readonly Color FirePressed = new(1f, 0.42f, 0.22f, 0.95f);
+    public static readonly Color PressedRing = new(1f, 0.9f, 0.6f, 0.9f);
+    public static readonly Color Ready = new(0.36f, 0.85f, 0.36f);
+    public static readonly Color Reloading = new(0.95f, 0.62f, 0.15f);
+    public static readonly Color Progress = new(1f, 0.8f, 0.25f);
+    public static readonly Color ProgressEmpty = new(0.15f, 0.14f, 0.1f, 0.9f);
+    public static readonly Color BossHealth = new(0.8f, 0.12f, 0.1f);
+    public static readonly Color BossHurt = new(1f, 0.95f, 0.85f);
+    public static readonly Color BossLoss = new(1f, 0.78f, 0.3f);
+    public static readonly Color Notice = new(1f, 0.9f, 0.45f);
+    public static readonly Color ChestPointer = new(1f, 0.8f, 0.2f);
+
+    /// <summary>The fire button's scale while it is held down.</summary>
+    public static readonly System.Numerics.Vector3 PressedScale = new(0.9f, 0.9f, 1f);
+
+    /// <summary>Vector icons the host draws: the two weapons and the chest pointer's arrow.</summary>
+    public const string GunIcon = "Icon:gun", RocketsIcon = "Icon:rockets", ArrowIcon = "Icon:arrow";
+
+    /// <summary>A weapon whose shots are at least this many seconds apart shows its reload.</summary>
+    public const float ReloadShownFrom = 0.5f;
+
+    /// <summary>Top of the weapon's name in its panel, reference pixels: over a reload bar, or alone in the middle.</summary>
+    public const float WeaponNameTop = 8f, WeaponNameMiddle = 21f;
+
     public const float TitleSize = 44f;
     public const float RowSize = 28f;
     public const float ButtonSize = 24f;

@@ -23,6 +23,22 @@ public sealed class LevelHud : Component
     public Image ResetCooldown = null!;
     public ButtonFire Fire = null!;
     public Button SwitchWeapon = null!;
+    public Image FireFace = null!, FireRing = null!;
+
+    public HudReadouts Readouts = null!;
+    public Text Speed = null!;
+    public Text SectorNumber = null!, SectorName = null!, SectorDistance = null!;
+    public SceneObject SectorWay = null!;
+    public Image SectorProgress = null!;
+    public SceneObject WeaponPanel = null!, WeaponReloadBar = null!;
+    public Image WeaponIcon = null!, WeaponReload = null!;
+    public Text WeaponName = null!, WeaponCount = null!, WeaponState = null!, WeaponNotice = null!;
+    public SceneObject BossBar = null!;
+    public Image BossHealth = null!, BossLoss = null!;
+    public Text BossHitPoints = null!;
+    public SceneObject ChestPointer = null!;
+    public RectTransform ChestArrow = null!;
+    public Text ChestDistance = null!;
 
     public SceneObject SectorPanel = null!;
     public Text SectorTitle = null!, SectorScore = null!, SectorTotal = null!, SectorKilled = null!, SectorChests = null!;

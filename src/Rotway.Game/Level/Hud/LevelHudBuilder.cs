@@ -23,6 +23,7 @@ public static partial class LevelHudBuilder
         BuildHitPoints(hud, t);
         BuildScore(hud, t);
         BuildButtons(hud, t);
+        BuildReadouts(hud, t);
         BuildSectorPanel(hud, t);
         BuildGameOverPanel(hud, t);
         BuildWinPanel(hud, t);
@@ -93,7 +94,17 @@ public static partial class LevelHudBuilder
 
         // Hold to fire: the fire button is a touch area with its own handler, not a click button.
         var fire = UiKit.Element("Fire", parent, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(160f, 160f));
-        UiKit.Image(fire, HudStyle.Fire, "Circle");
+        // Pivot in the middle: held down, the button sinks about its centre.
+        fire.Pivot = new Vector2(0.5f, 0.5f);
+        fire.AnchoredPosition = new Vector2(-36f - 80f, -36f - 80f);
+        var ring = UiKit.Image(UiKit.Fill("Ring", fire.Transform, -8f), HudStyle.PressedRing, "Circle");
+        ring.RaycastTarget = false;
+        ring.Object.SetActive(false);
+        hud.FireRing = ring;
+        var face = UiKit.Image(UiKit.Fill("Face", fire.Transform), HudStyle.Fire, "Circle");
+        face.RaycastTarget = false;
+        hud.FireFace = face;
+        UiKit.Image(fire, new Color(0f, 0f, 0f, 0f), "Circle"); // the touch area, unchanged by the look
         UiKit.Caption(fire.Transform, "FIRE", 32f);
         hud.Fire = fire.Object.Add<ButtonFire>();
 

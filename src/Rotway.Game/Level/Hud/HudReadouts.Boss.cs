@@ -1,0 +1,73 @@
+using Rotway.Engine.Core;
+using Rotway.Game.Horde;
+using Rotway.Kits.Weapons;
+
+namespace Rotway.Game.Level.Hud;
+
+public sealed partial class HudReadouts
+{
+    /// <summary>The boss's name over its health bar.</summary>
+    public const string BossName = "THE PIT BRUTE";
+
+    /// <summary>Scaled seconds the lost health stays marked before it drains, and the share of the bar it drains per second.</summary>
+    public const float LossHold = 0.45f, LossDrain = 0.5f;
+
+    /// <summary>Scaled seconds the bar flashes after a hit.</summary>
+    public const float HurtFlash = 0.08f;
+
+    private Damage? bossHealth;
+    private float shownHealth = -1f;
+    private float lossShown = 1f;
+    private float lossHoldLeft;
+    private float flashLeft;
+    private int shownHitPoints = -1;
+
+    /// <summary>The share of the boss's hit points the bar shows (−1 while it is hidden).</summary>
+    public float ShownBossHealth => hud is not null && hud.BossBar.Active ? shownHealth : -1f;
+
+    private void UpdateBoss(bool look)
+    {
+        var h = hud!;
+        if (!Live.Is(bossHealth) && look) bossHealth = FindBoss();
+        var boss = Live.Is(bossHealth) && !bossHealth!.IsDead && bossHealth.Object.ActiveInScene ? bossHealth : null;
+        bool show = boss is not null;
+        if (h.BossBar.Active != show)
+        {
+            h.BossBar.SetActive(show);
+            shownHealth = -1f;
+            lossShown = 1f;
+        }
+        if (boss is null) return;
+
+        float full = boss.FullHitPoints > 0f ? boss.FullHitPoints : 1f;
+        float health = Math.Clamp(boss.HitPoints / full, 0f, 1f);
+        float dt = Time.Delta;
+        if (shownHealth >= 0f && health < shownHealth)
+        {
+            lossHoldLeft = LossHold;
+            flashLeft = HurtFlash;
+        }
+        if (health != shownHealth)
+        {
+            shownHealth = health;
+            h.BossHealth.FillAmount = health;
+        }
+        if (lossShown < health) lossShown = health;
+        if (lossHoldLeft > 0f) lossHoldLeft -= dt;
+        else if (lossShown > health) lossShown = MathF.Max(health, lossShown - LossDrain * dt);
+        h.BossLoss.FillAmount = lossShown;
+        if (flashLeft > 0f) flashLeft -= dt;
+        h.BossHealth.Color = flashLeft > 0f ? HudStyle.BossHurt : HudStyle.BossHealth;
+
+        int hitPoints = (int)MathF.Ceiling(boss.HitPoints);
+        if (hitPoints == shownHitPoints) return;
+        shownHitPoints = hitPoints;
+        h.BossHitPoints.SetNumber("", hitPoints);
+    }
+
+    private static Damage? FindBoss()
+    {
+        var boss = Scene.Find<Boss>();
+        return boss?.Object.Get<Damage>();
+    }
+}
