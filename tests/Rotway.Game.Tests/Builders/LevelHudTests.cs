@@ -18,12 +18,14 @@ public class LevelHudTests
         level.Host.Step(2);
         var hud = Scene.Find<LevelHud>()!;
         hud.Combo.SetActive(true);
+        foreach (var readout in new[] { hud.BossBar, hud.ChestPointer, hud.WeaponNotice.Object, hud.WeaponPanel }) readout.SetActive(true);
         level.Host.Step();
         Vector2 size = hud.Award.Rect.Size;
         Vector2 from = hud.AwardFrom.Rect.Center, to = hud.AwardTo.Rect.Center;
         // The popup moves in a straight line: the box between its first and last places holds all of its path.
         var swept = new UiRect(Vector2.Min(from, to) - size / 2f, Vector2.Abs(to - from) + size);
-        foreach (var other in new[] { hud.Combo.Get<RectTransform>()!, hud.Score.Object.Get<RectTransform>()!, hud.Pause.Object.Get<RectTransform>()!, hud.ResetCar.Object.Get<RectTransform>()!, hud.HitPoints })
+        foreach (var other in new[] { hud.Combo.Get<RectTransform>()!, hud.Score.Object.Get<RectTransform>()!, hud.Pause.Object.Get<RectTransform>()!, hud.ResetCar.Object.Get<RectTransform>()!, hud.HitPoints,
+                     hud.BossBar.Get<RectTransform>()!, hud.ChestPointer.Get<RectTransform>()!, hud.WeaponNotice.Object.Get<RectTransform>()!, hud.WeaponPanel.Get<RectTransform>()! })
         {
             var r = other.Rect;
             bool overlaps = swept.X < r.X + r.Width && r.X < swept.X + swept.Width && swept.Y < r.Y + r.Height && r.Y < swept.Y + swept.Height;

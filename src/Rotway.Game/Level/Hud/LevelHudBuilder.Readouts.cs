@@ -25,7 +25,7 @@ public static partial class LevelHudBuilder
         BuildWeaponPanel(hud, parent);
         BuildBossBar(hud, parent);
         BuildChestPointer(hud, parent);
-        var notice = UiKit.Element("WeaponNotice", parent, new Vector2(0.5f, 0f), new Vector2(0f, 214f), new Vector2(600f, 60f));
+        var notice = UiKit.Element("WeaponNotice", parent, new Vector2(0.5f, 0f), new Vector2(0f, 214f), new Vector2(520f, 60f));
         hud.WeaponNotice = UiKit.Text(notice, "", 46f, TextAlign.MiddleCenter, HudStyle.Notice, bold: true, outline: true);
         notice.Object.SetActive(false);
         hud.Readouts = parent.Object.Add<HudReadouts>();
