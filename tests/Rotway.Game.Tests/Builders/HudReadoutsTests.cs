@@ -78,6 +78,7 @@ public class HudReadoutsTests
         Assert.Equal(number, hud.SectorNumber.Value);
         Assert.Equal(name, hud.SectorName.Value);
         Assert.True(hud.SectorWay.ActiveInScene);
+        Assert.False(hud.SectorGoal.Object.ActiveInScene);
         Assert.Equal(share, hud.SectorProgress.FillAmount, 0.02f);
         int metres = int.Parse(hud.SectorDistance.Value!.Replace(" m", ""));
         Assert.InRange(metres, (data.Gate.At - along) - 2f, (data.Gate.At - along) + 2f);
@@ -95,6 +96,7 @@ public class HudReadoutsTests
         Assert.Equal("SECTOR 10 / 10", hud.SectorNumber.Value);
         Assert.Equal("THE PIT", hud.SectorName.Value);
         Assert.False(hud.SectorWay.ActiveInScene);
+        Assert.True(hud.SectorGoal.Object.ActiveInScene);
     }
 
     [Fact]
@@ -118,9 +120,21 @@ public class HudReadoutsTests
         Assert.Equal(HudStyle.BossHealth, hud.BossHealth.Color);
         Assert.Equal(((int)MathF.Ceiling(boss.HitPoints)).ToString(System.Globalization.CultureInfo.InvariantCulture), hud.BossHitPoints.Value);
 
+        // A gun's stream of hits blinks the bar, never holds it lit.
+        int lit = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            boss.ApplyDamage(1f);
+            level.Host.Step();
+            if (hud.BossHealth.Color == HudStyle.BossHurt) lit++;
+        }
+        Assert.InRange(lit, 4, 30);
+
+        Assert.Equal(HudReadouts.BossGoal, hud.SectorGoal.Value);
         boss.ApplyDamage(boss.HitPoints);
         level.Host.Step();
         Assert.False(hud.BossBar.ActiveInScene);
+        Assert.Equal(HudReadouts.ChestGoal, hud.SectorGoal.Value);
     }
 
     [Fact]

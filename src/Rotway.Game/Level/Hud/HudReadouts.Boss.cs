@@ -12,14 +12,14 @@ public sealed partial class HudReadouts
     /// <summary>Scaled seconds the lost health stays marked before it drains, and the share of the bar it drains per second.</summary>
     public const float LossHold = 0.45f, LossDrain = 0.5f;
 
-    /// <summary>Scaled seconds the bar flashes after a hit.</summary>
-    public const float HurtFlash = 0.08f;
+    /// <summary>Scaled seconds the bar flashes after a hit, and the least time from one flash to the next (a gun hits ten times a second).</summary>
+    public const float HurtFlash = 0.07f, FlashGap = 0.3f;
 
     private Damage? bossHealth;
     private float shownHealth = -1f;
     private float lossShown = 1f;
     private float lossHoldLeft;
-    private float flashLeft;
+    private float flashLeft = -1f;
     private int shownHitPoints = -1;
 
     /// <summary>The share of the boss's hit points the bar shows (−1 while it is hidden).</summary>
@@ -45,7 +45,7 @@ public sealed partial class HudReadouts
         if (shownHealth >= 0f && health < shownHealth)
         {
             lossHoldLeft = LossHold;
-            flashLeft = HurtFlash;
+            if (flashLeft <= HurtFlash - FlashGap) flashLeft = HurtFlash;
         }
         if (health != shownHealth)
         {
@@ -56,7 +56,8 @@ public sealed partial class HudReadouts
         if (lossHoldLeft > 0f) lossHoldLeft -= dt;
         else if (lossShown > health) lossShown = MathF.Max(health, lossShown - LossDrain * dt);
         h.BossLoss.FillAmount = lossShown;
-        if (flashLeft > 0f) flashLeft -= dt;
+        // The flash counts on below zero to time the gap before the next one.
+        if (flashLeft > HurtFlash - FlashGap) flashLeft -= dt;
         h.BossHealth.Color = flashLeft > 0f ? HudStyle.BossHurt : HudStyle.BossHealth;
 
         int hitPoints = (int)MathF.Ceiling(boss.HitPoints);

@@ -21,6 +21,9 @@ public sealed partial class HudReadouts : Component
     /// <summary>Scaled seconds between searches for a car, boss or camera not yet found.</summary>
     public const float LookInterval = 0.5f;
 
+    /// <summary>What the sector widget asks of the player in the stretch without a gate.</summary>
+    public const string BossGoal = "BEAT THE BOSS", ChestGoal = "TAKE THE CHEST";
+
     private CarController? car;
     private float lookIn;
     private int shownSpeed = -1;
@@ -43,9 +46,9 @@ public sealed partial class HudReadouts : Component
         var liveCar = Live.Is(car) ? car : null;
 
         UpdateSpeed(liveCar);
+        UpdateBoss(look); // before the sector: its goal follows the boss
         UpdateSector(liveCar);
         UpdateWeapon(look);
-        UpdateBoss(look);
         UpdateChest(liveCar, look);
     }
 
@@ -79,8 +82,15 @@ public sealed partial class HudReadouts : Component
         else if (c is not null) progress = route.Progress(sector, float.NegativeInfinity);
         bool hasGate = !float.IsNaN(progress);
         if (hud!.SectorWay.Active != hasGate) hud.SectorWay.SetActive(hasGate);
+        if (hud.SectorGoal.Object.Active == hasGate) hud.SectorGoal.Object.SetActive(!hasGate);
         ShownProgress = progress;
-        if (!hasGate) return;
+        if (!hasGate)
+        {
+            // The last stretch has no gate: its goal is the boss, then the chest it leaves.
+            string goal = hud.BossBar.Active || (Live.Is(bossHealth) && !bossHealth!.IsDead) ? BossGoal : ChestGoal;
+            if (!ReferenceEquals(hud.SectorGoal.Value, goal)) hud.SectorGoal.Value = goal;
+            return;
+        }
         hud.SectorProgress.FillAmount = progress;
         int toGate = (int)MathF.Ceiling(MathF.Max(0f, route.Gate[sector] - along));
         if (toGate == shownGate) return;

@@ -29,7 +29,7 @@ public static class HudStyle
     public static readonly Color Progress = new(1f, 0.8f, 0.25f);
     public static readonly Color ProgressEmpty = new(0.15f, 0.14f, 0.1f, 0.9f);
     public static readonly Color BossHealth = new(0.8f, 0.12f, 0.1f);
-    public static readonly Color BossHurt = new(1f, 0.95f, 0.85f);
+    public static readonly Color BossHurt = new(1f, 0.55f, 0.45f);
     public static readonly Color BossLoss = new(1f, 0.78f, 0.3f);
     public static readonly Color Notice = new(1f, 0.9f, 0.45f);
     public static readonly Color ChestPointer = new(1f, 0.8f, 0.2f);

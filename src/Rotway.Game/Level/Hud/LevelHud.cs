@@ -27,7 +27,7 @@ public sealed class LevelHud : Component
 
     public HudReadouts Readouts = null!;
     public Text Speed = null!;
-    public Text SectorNumber = null!, SectorName = null!, SectorDistance = null!;
+    public Text SectorNumber = null!, SectorName = null!, SectorDistance = null!, SectorGoal = null!;
     public SceneObject SectorWay = null!;
     public Image SectorProgress = null!;
     public SceneObject WeaponPanel = null!, WeaponReloadBar = null!;

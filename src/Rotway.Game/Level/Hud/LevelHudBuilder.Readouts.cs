@@ -46,6 +46,9 @@ public static partial class LevelHudBuilder
         hud.SectorWay = way.Object;
         hud.SectorDistance = UiKit.Text(UiKit.Element("ToGate", way.Transform, TopRight, new Vector2(-14f, 28f), new Vector2(100f, 30f)),
             "", 22f, TextAlign.MiddleRight, HudStyle.Progress, bold: true, outline: true);
+        var goal = UiKit.Element("Goal", w, TopLeft, new Vector2(14f, 58f), new Vector2(302f, 24f));
+        hud.SectorGoal = UiKit.Text(goal, "", 20f, TextAlign.MiddleLeft, HudStyle.Progress, bold: true, outline: true);
+        goal.Object.SetActive(false);
         hud.SectorProgress = Bar(way.Transform, "Progress", new Vector2(14f, 64f), new Vector2(302f, 12f), HudStyle.ProgressEmpty, HudStyle.Progress);
     }
 
