@@ -124,11 +124,13 @@ public class HudReadoutsTests
         int lit = 0;
         for (int i = 0; i < 60; i++)
         {
-            boss.ApplyDamage(1f);
+            boss.ApplyDamage(20f); // a fifth of the bar in all
             level.Host.Step();
             if (hud.BossHealth.Color == HudStyle.BossHurt) lit++;
         }
         Assert.InRange(lit, 4, 30);
+        // Nor does it hold the lost mark up: it drains along close behind the health.
+        Assert.InRange(hud.BossLoss.FillAmount - hud.BossHealth.FillAmount, 0f, 0.01f);
 
         Assert.Equal(HudReadouts.BossGoal, hud.SectorGoal.Value);
         boss.ApplyDamage(boss.HitPoints);

@@ -19,6 +19,7 @@ public sealed partial class HudReadouts
     private float shownHealth = -1f;
     private float lossShown = 1f;
     private float lossHoldLeft;
+    private float sinceHit = LossHold;
     private float flashLeft = -1f;
     private int shownHitPoints = -1;
 
@@ -42,9 +43,12 @@ public sealed partial class HudReadouts
         float full = boss.FullHitPoints > 0f ? boss.FullHitPoints : 1f;
         float health = Math.Clamp(boss.HitPoints / full, 0f, 1f);
         float dt = Time.Delta;
+        sinceHit += dt;
         if (shownHealth >= 0f && health < shownHealth)
         {
-            lossHoldLeft = LossHold;
+            // A burst holds the mark from its first hit only, so under steady fire the mark drains along behind.
+            if (sinceHit >= LossHold) lossHoldLeft = LossHold;
+            sinceHit = 0f;
             if (flashLeft <= HurtFlash - FlashGap) flashLeft = HurtFlash;
         }
         if (health != shownHealth)
