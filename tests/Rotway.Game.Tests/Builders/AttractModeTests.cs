@@ -115,6 +115,9 @@ public class AttractModeTests
         var spot = road.PoseAt(at, -(road.WidthAt(at) * 0.5f + 4f)).Position;
         var walker = ObjectPool.Shared.Take(AIContoller.manager!.humansPrefabs[0], spot, Quaternion.Identity);
         walker.Get<NavAgent>()!.Enabled = false;
+        // Shots do not fell it (the guns turn towards it): only running it down does, which is what is watched here.
+        var toughness = walker.Get<Damage>()!;
+        toughness.FullHitPoints = toughness.HitPoints = float.MaxValue;
         float widest = 0f;
         level.Host.RunUntil(() =>
         {
