@@ -249,6 +249,35 @@ public class HudReadoutsTests
         Assert.False(hud.ChestPointer.ActiveInScene);
     }
 
+    [Fact]
+    public void BossFightReadouts_AllocateNothingPerFrame()
+    {
+        // Everything the HUD writes moves at once: the boss's bar and number, the weapon switched back and forth with
+        // its notice, the reload, the fire button's look, the speed. The boss stands still: its own frames are not the HUD's.
+        using var level = Open(9, car: 4);
+        var boss = Scene.Find<Boss>()!;
+        boss.Enabled = false;
+        var health = boss.Object.Get<Damage>()!;
+        var weapons = Scene.Find<WeaponController>()!;
+        var trigger = Scene.Find<FireButtonHandler>()!;
+        var body = Scene.Find<CarController>()!.Object.Get<Engine.Physics.Rigidbody>()!;
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                health.ApplyDamage(2f);
+                if (i % 20 == 0) weapons.SwitchWeapon();
+                trigger.Fire = i % 10 < 5;
+                body.Velocity = new Vector3(0f, 0f, i % 7);
+                level.Host.Step();
+            }
+        }
+        Frames(120);
+        long bytes = Allocations.Fewest(() => Frames(60));
+        Assert.Equal(0, bytes);
+        Assert.True(Scene.Find<LevelHud>()!.BossBar.ActiveInScene);
+    }
+
     private static List<Chest> Chests(int sector)
     {
         var all = new List<Chest>();
