@@ -29,7 +29,8 @@ public sealed partial class HudReadouts
     private void UpdateBoss(bool look)
     {
         var h = hud!;
-        if (!Live.Is(bossHealth) && look) bossHealth = FindBoss();
+        // Only the stretch without a gate holds a boss: elsewhere the scene is not searched for one.
+        if (!Live.Is(bossHealth) && look && InLastStretch()) bossHealth = FindBoss();
         var boss = Live.Is(bossHealth) && !bossHealth!.IsDead && bossHealth.Object.ActiveInScene ? bossHealth : null;
         bool show = boss is not null;
         if (h.BossBar.Active != show)
@@ -68,6 +69,12 @@ public sealed partial class HudReadouts
         if (hitPoints == shownHitPoints) return;
         shownHitPoints = hitPoints;
         h.BossHitPoints.SetNumber("", hitPoints);
+    }
+
+    private bool InLastStretch()
+    {
+        int sector = GameManager.inst?.sectorID ?? 0;
+        return (uint)sector >= (uint)route.Gate.Length || float.IsNaN(route.Gate[sector]);
     }
 
     private static Damage? FindBoss()

@@ -44,6 +44,8 @@ public static partial class LevelHudBuilder
 
         var way = UiKit.Fill("Way", w);
         hud.SectorWay = way.Object;
+        UiKit.Text(UiKit.Element("GateLabel", way.Transform, TopRight, new Vector2(-14f, 6f), new Vector2(110f, 22f)),
+            "NEXT GATE", 16f, TextAlign.MiddleRight, HudStyle.Dim, bold: true);
         hud.SectorDistance = UiKit.Text(UiKit.Element("ToGate", way.Transform, TopRight, new Vector2(-14f, 28f), new Vector2(100f, 30f)),
             "", 22f, TextAlign.MiddleRight, HudStyle.Progress, bold: true, outline: true);
         var goal = UiKit.Element("Goal", w, TopLeft, new Vector2(14f, 58f), new Vector2(302f, 24f));
