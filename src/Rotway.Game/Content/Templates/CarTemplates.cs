@@ -14,7 +14,7 @@ namespace Rotway.Game.Content.Templates;
 /// <summary>
 /// The garage's cars as drivable templates: the model (its body on a transform of its own, which the wobble
 /// rolls), the car controller with the catalogue's handling, the weapon controller with one launcher per
-/// catalogue weapon (guns at the bonnet, rocket pods on the roof), the fire button and the wobble. The root
+/// catalogue weapon (on the roof, turning towards zombies ahead, with a muzzle flash), the fire button and the wobble. The root
 /// and its collider objects are tagged "Player" on the "Player" layer; each collider sits two levels under the
 /// root (root, "Colliders", collider), so a blast finds the car's body on the collider's grandparent.
 /// </summary>
