@@ -106,6 +106,7 @@ public class HudReadoutsTests
         var hud = Scene.Find<LevelHud>()!;
         var boss = Scene.Find<Boss>()!.Object.Get<Damage>()!;
         Assert.True(hud.BossBar.ActiveInScene);
+        Assert.False(hud.ChestPointer.ActiveInScene); // the final chest is hidden until the boss falls
         Assert.Equal(1f, hud.BossHealth.FillAmount);
         Assert.Equal(((int)boss.FullHitPoints).ToString(System.Globalization.CultureInfo.InvariantCulture), hud.BossHitPoints.Value);
 
@@ -137,6 +138,9 @@ public class HudReadoutsTests
         level.Host.Step();
         Assert.False(hud.BossBar.ActiveInScene);
         Assert.Equal(HudReadouts.ChestGoal, hud.SectorGoal.Value);
+        Assert.False(hud.Readouts.PointedChest is null, "no pointer to the chest the boss left");
+        Assert.Same(level.Manager.finalChest, hud.Readouts.PointedChest!.Object);
+        Assert.True(hud.ChestPointer.ActiveInScene);
     }
 
     [Fact]
