@@ -60,6 +60,35 @@ public sealed class AudioRecordingTests : IDisposable
         Assert.InRange(rms, -45.0, peak);
     }
 
+    [Fact]
+    public void HeadlessRecording_OfTheLevelsFirstTenSeconds_HasNoGap()
+    {
+        string path = Path.Combine(folder, "first-ten.wav");
+        var options = new RunOptions { Scene = 2, Headless = true, Seconds = 10, DataDir = folder, RecordAudioPath = path };
+
+        Assert.Equal(0, DesktopApp.Run(options, _ => null));
+
+        var (gap, at) = WavGaps.Longest(WavGaps.Samples(path));
+        Assert.True(gap < 0.05, $"{gap:0.000} s of silence at {at:0.00} s");
+    }
+
+    /// <summary>
+    /// In a window the mix is fed from its own thread on the wall clock, so the level's slow first frames (hundreds of
+    /// milliseconds each while the physics settles) must not show as silence in what the device would have played.
+    /// </summary>
+    [WindowFact]
+    public void WindowedRecording_OfTheLevelsFirstTenSeconds_HasNoGap_ThroughTheSlowFirstFrames()
+    {
+        string path = Path.Combine(folder, "window.wav");
+        string output = GameProcess.UnderXvfb("dotnet", GameProcess.GamePath(), "--scene", "2", "--seconds", "10", "--stats", "--data-dir", folder, "--record-audio", path);
+
+        Assert.Contains("audio_underruns: ", output);
+        short[] samples = WavGaps.Samples(path);
+        Assert.True(samples.Length / 2 > 10 * 48000, $"only {samples.Length / 2} frames recorded.\n{output}");
+        var (gap, at) = WavGaps.Longest(samples);
+        Assert.True(gap < 0.05, $"{gap:0.000} s of silence at {at:0.00} s.\n{output}");
+    }
+
     [Theory]
     [InlineData(0f, 1f, 1f)] // master off
     [InlineData(1f, 0f, 0f)] // music and effects off: every source of the level is on one of them
