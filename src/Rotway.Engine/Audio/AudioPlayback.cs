@@ -156,6 +156,17 @@ internal sealed class AudioPlayback
         return count;
     }
 
+    /// <summary>Voices sounding (not paused) whose clip is in limit set <paramref name="slot"/>.</summary>
+    public int VoicesIn(Dictionary<AudioClip, int> slotOf, int slot, bool countMain)
+    {
+        if (Paused) return 0;
+        int count = 0;
+        if (countMain && main.Active && slotOf.TryGetValue(main.Clip!, out int s) && s == slot) count++;
+        for (int i = 0; i < oneShots.Length; i++)
+            if (oneShots[i].Active && slotOf.TryGetValue(oneShots[i].Clip!, out int t) && t == slot) count++;
+        return count;
+    }
+
     public void Pause() => Paused = true;
 
     public void UnPause() => Paused = false;

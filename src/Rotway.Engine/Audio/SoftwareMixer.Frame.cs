@@ -45,6 +45,7 @@ public sealed partial class SoftwareMixer
     {
         Clear();
         listeners.Clear();
+        ClearVoiceLimits();
     }
 
     internal void AddListener(AudioListener listener)
