@@ -60,6 +60,23 @@ public sealed class AudioRecordingTests : IDisposable
         Assert.InRange(rms, -45.0, peak);
     }
 
+    /// <summary>
+    /// The autopilot's run through the first horde: groans, footsteps, splats and a coin over the music and the engine.
+    /// The mix must stay under the limiter's ceiling by its own balance, not by the limiter.
+    /// </summary>
+    [Fact]
+    public void AutopilotThroughTheFirstHorde_StaysUnderTheLimiter_AtAGamesLoudness()
+    {
+        string path = Path.Combine(folder, "horde.wav");
+        var options = new RunOptions { Scene = 2, Headless = true, Autopilot = true, Seconds = 20, Seed = 3, Stats = true, DataDir = folder, RecordAudioPath = path };
+
+        string[] lines = RunForFigures(options);
+
+        Assert.InRange(Figure(lines, "audio_limited_ms"), 0.0, 20.0);
+        Assert.InRange(Figure(lines, "audio_peak_dbfs"), -12.0, -1.0);
+        Assert.InRange(Figure(lines, "audio_rms_dbfs"), -21.0, -14.0);
+    }
+
     [Fact]
     public void HeadlessRecording_OfTheLevelsFirstTenSeconds_HasNoGap()
     {
@@ -110,6 +127,22 @@ public sealed class AudioRecordingTests : IDisposable
     {
         var options = new RunOptions { Headless = true, Frames = 1, DataDir = folder, RecordAudioPath = Path.Combine(folder, "missing", "a.wav") };
         Assert.Equal(DesktopCommandLine.UsageError, DesktopApp.Run(options, _ => null));
+    }
+
+    private static string[] RunForFigures(RunOptions options)
+    {
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(0, DesktopApp.Run(options, _ => null));
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        return output.ToString().Split(Environment.NewLine);
     }
 
     private static double Figure(string[] lines, string name)

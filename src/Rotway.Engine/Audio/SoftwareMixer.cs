@@ -60,6 +60,15 @@ public sealed partial class SoftwareMixer : EngineSystem
     /// <summary>Frames rendered or advanced since the mixer was made.</summary>
     public long FramesRendered => Interlocked.Read(ref framesRendered);
 
+    /// <summary>Frames of the mix the limiter had to turn down, since the mixer was made.</summary>
+    public long LimitedFrames
+    {
+        get
+        {
+            lock (gate) return limiter.LimitedFrames;
+        }
+    }
+
     /// <summary>Number of enabled sources (playing or not).</summary>
     public int SourceCount => playbacks.Count;
 
