@@ -75,6 +75,17 @@ public sealed class AudioRecordingTests : IDisposable
         Assert.InRange(Figure(lines, "audio_limited_ms"), 0.0, 20.0);
         Assert.InRange(Figure(lines, "audio_peak_dbfs"), -12.0, -1.0);
         Assert.InRange(Figure(lines, "audio_rms_dbfs"), -21.0, -14.0);
+        // Stereo, not mono in effect: the channels' difference is within 14 dB of the mix (a mono mix has none).
+        short[] samples = WavGaps.Samples(path);
+        double all = 0, difference = 0;
+        for (int i = 0; i + 1 < samples.Length; i += 2)
+        {
+            all += (double)samples[i] * samples[i] + (double)samples[i + 1] * samples[i + 1];
+            double d = samples[i] - samples[i + 1];
+            difference += d * d;
+        }
+        double widthDb = 10.0 * Math.Log10(difference / (all / 2.0));
+        Assert.True(widthDb > -14.0, $"left minus right is {widthDb:0.0} dB under the mix");
     }
 
     [Fact]
