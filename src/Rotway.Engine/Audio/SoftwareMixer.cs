@@ -108,6 +108,7 @@ public sealed partial class SoftwareMixer : EngineSystem
         Span<float> mix = Checked(interleavedStereo, frames);
         lock (gate) MixHeard(mix, frames);
     }
+
     /// <summary>
     /// Fills the first <paramref name="frames"/> frames (2 × frames floats, left then right) of
     /// <paramref name="interleavedStereo"/> with the mix and advances every source by that many frames.
