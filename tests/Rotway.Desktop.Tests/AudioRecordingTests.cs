@@ -117,6 +117,17 @@ public sealed class AudioRecordingTests : IDisposable
         Assert.True(gap < 0.05, $"{gap:0.000} s of silence at {at:0.00} s.\n{output}");
     }
 
+    /// <summary>Opening the sound device, or failing to, puts at most the game's own line on the terminal.</summary>
+    [WindowFact]
+    public void OpeningTheSoundDevice_LeavesTheTerminalToTheGame()
+    {
+        string output = GameProcess.UnderXvfb("dotnet", GameProcess.GamePath(), "--scene", "0", "--frames", "3", "--data-dir", folder);
+
+        Assert.DoesNotContain("ALSA", output);
+        Assert.DoesNotContain("AUDIO:", output); // the window library's own audio messages
+        Assert.True(output.Split('\n').Count(l => l.Contains("Audio:", StringComparison.Ordinal)) <= 1, output);
+    }
+
     [Theory]
     [InlineData(0f, 1f, 1f)] // master off
     [InlineData(1f, 0f, 0f)] // music and effects off: every source of the level is on one of them

@@ -28,7 +28,11 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>Opens the device; false (and one log line) when there is none.</summary>
     public bool Open()
     {
+        // Our own line below says what a missing device means; the window library's warning and the sound library's
+        // errors would only repeat it on the terminal.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         QuietNativeErrors.Around(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Write("Audio: no sound device could be opened; the game plays silently.");
