@@ -14,8 +14,12 @@ internal sealed class MixFeed
     /// <summary>Frames rendered at a time: 5 ms at 48 kHz.</summary>
     public const int BlockFrames = 240;
 
-    /// <summary>How far ahead of the device the ring is kept: 60 ms, a few device periods.</summary>
-    public const int LeadFrames = 2880;
+    /// <summary>
+    /// How far ahead of the device the ring is kept: 40 ms. A stalled game frame does not eat into it (the feed goes
+    /// on from what was last published); it covers only the feed thread's own waits, and every frame of it is
+    /// latency between the game starting a sound and the device playing it.
+    /// </summary>
+    public const int LeadFrames = 1920;
 
     private const int RingFrames = 8192; // a power of two above the lead
 
