@@ -1,3 +1,4 @@
+using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 
@@ -26,13 +27,18 @@ internal static class AudioRecordings
         }
     }
 
-    /// <summary>Closes the file and puts its peak and RMS, dBFS, among the run's figures.</summary>
-    public static void Finish(MixRecording recording, RunFigures figures)
+    /// <summary>
+    /// Closes the file and puts its peak and RMS, dBFS, among the run's figures, with how long the limiter had to turn
+    /// the mix down (<c>audio_limited_ms</c>, which a balanced mix keeps near 0).
+    /// </summary>
+    public static void Finish(MixRecording recording, SoftwareMixer mixer, RunFigures figures)
     {
         recording.Dispose();
+        double limitedMs = 1000.0 * mixer.LimitedFrames / recording.SampleRate;
         figures.Set("audio_peak_dbfs", Floor(recording.PeakDbfs));
         figures.Set("audio_rms_dbfs", Floor(recording.RmsDbfs));
-        Log.Write($"Audio: recorded {recording.Seconds:0.0} s of the mix to {recording.Path} (peak {recording.PeakDbfs:0.0} dBFS, RMS {recording.RmsDbfs:0.0} dBFS).");
+        figures.Set("audio_limited_ms", Math.Round(limitedMs, 1));
+        Log.Write($"Audio: recorded {recording.Seconds:0.0} s of the mix to {recording.Path} (peak {recording.PeakDbfs:0.0} dBFS, RMS {recording.RmsDbfs:0.0} dBFS, limiter on for {limitedMs:0} ms).");
     }
 
     // Silence is -inf dBFS; the figures are numbers, so it reads as the 16-bit floor.

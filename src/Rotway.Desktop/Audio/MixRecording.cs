@@ -3,9 +3,9 @@ using Rotway.Engine.Audio;
 namespace Rotway.Desktop.Audio;
 
 /// <summary>
-/// Writes the game's final mix to a WAV file. With a sound device the recording hears what the device is fed
-/// (<see cref="Tee"/>); without one, <see cref="RenderFrame"/> pulls each frame's share of the mix from the
-/// mixer, by the frame's real time (the fixed step, headless), so clips still move on with the game.
+/// Writes the game's final mix to a WAV file. In a window the mix feed writes what it renders for the device, on the
+/// device's clock (<see cref="Write"/>); headless, and in a window that records its input, <see cref="RenderFrame"/>
+/// pulls each frame's share of the mix from the mixer by the frame's time, so the recording follows game time exactly.
 /// </summary>
 internal sealed class MixRecording : IDisposable
 {
@@ -37,8 +37,8 @@ internal sealed class MixRecording : IDisposable
     /// <summary>Seconds recorded.</summary>
     public double Seconds => wav.Seconds;
 
-    /// <summary>What the device should play: <paramref name="inner"/>, with everything it renders also recorded.</summary>
-    public IStereoSource Tee(IStereoSource inner) => new TeeSource(inner, this);
+    /// <summary>Appends a block of the mix (interleaved stereo); from one thread at a time.</summary>
+    public void Write(ReadOnlySpan<float> interleavedStereo) => wav.Write(interleavedStereo);
 
     /// <summary>Renders <paramref name="realSeconds"/> of the mix into the recording (fractions of a sample frame carry over).</summary>
     public void RenderFrame(SoftwareMixer mixer, float realSeconds)
@@ -58,13 +58,4 @@ internal sealed class MixRecording : IDisposable
     }
 
     public void Dispose() => wav.Dispose();
-
-    private sealed class TeeSource(IStereoSource inner, MixRecording recording) : IStereoSource
-    {
-        public void Render(Span<float> interleavedStereo, int frames)
-        {
-            inner.Render(interleavedStereo, frames);
-            recording.wav.Write(interleavedStereo[..(2 * frames)]);
-        }
-    }
 }

@@ -3,6 +3,7 @@ using Rotway.Desktop.Cli;
 using Rotway.Desktop.Replay;
 using Rotway.Desktop.Settings;
 using Rotway.Desktop.Window;
+using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Storage;
 using Rotway.Game.Shared;
@@ -138,7 +139,7 @@ internal static class DesktopApp
             return 1;
         }
         stateHash = RunHash.Compute(session.Context);
-        if (audioRecording is not null) AudioRecordings.Finish(audioRecording, session.Context.Figures);
+        if (audioRecording is not null) AudioRecordings.Finish(audioRecording, session.Context.GetSystem<SoftwareMixer>(), session.Context.Figures);
         if (recorder is not null && !SaveRecording(options.RecordInputPath!, recorder.Recording)) code = 1;
         if (options.Stats)
         {

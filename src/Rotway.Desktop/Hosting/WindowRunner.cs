@@ -44,11 +44,8 @@ internal static class WindowRunner
         var uiSystem = context.GetSystem<UiSystem>();
         var mixer = context.GetSystem<SoftwareMixer>();
         var recording = session.AudioRecording;
-        if (audio.IsOpen)
-        {
-            IStereoSource device = new MixerSource(mixer, AudioOutput.SampleRate);
-            audio.Source = recording?.Tee(device) ?? device;
-        }
+        // A recorded run keeps its recording on game time (below); any other is fed from the mix's own thread.
+        using var sound = recorder is null ? WindowSound.Start(audio, mixer, recording, context.Figures) : null;
         session.Start();
 
         var clock = Stopwatch.StartNew();
@@ -77,8 +74,7 @@ internal static class WindowRunner
             Raylib.EndDrawing();
 
             session.Loop.EndFrame();
-            audio.Pump();
-            if (!audio.IsOpen) recording?.RenderFrame(mixer, delta); // no device pulls the mix: take the frame's share
+            if (sound is null) recording?.RenderFrame(mixer, delta); // nothing feeds the mix: take the frame's share
             frames++;
             double now = clock.Elapsed.TotalSeconds;
             dt = (float)(now - last);

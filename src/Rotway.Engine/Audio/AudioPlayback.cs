@@ -4,7 +4,9 @@ namespace Rotway.Engine.Audio;
 /// What one sound source is doing, apart from any scene object: its clip, one-shots, pause state,
 /// volume, pitch and routing. <see cref="AudioSource"/> wraps one; the <see cref="SoftwareMixer"/> renders it.
 /// Playback advances only when the mixer renders or advances (real time), never with the time scale.
-/// Main thread only.
+/// <para>Two copies of the voices: the game's, changed on the main thread, and the heard one the mix plays from,
+/// which may be rendered on an output thread while the game's frame runs. The mixer's exchange, under its gate,
+/// hands the game's changes to the heard copy and the heard copy's progress back to the game.</para>
 /// </summary>
 internal sealed class AudioPlayback
 {
@@ -16,6 +18,15 @@ internal sealed class AudioPlayback
 
     private readonly Voice[] oneShots = new Voice[MaxOneShots];
     private Voice main;
+
+    // The heard copy: touched only by the mix and by the exchange, both under the mixer's gate.
+    private readonly Voice[] heardShots = new Voice[MaxOneShots];
+    private Voice heardMain;
+    private float heardLeft;
+    private float heardRight;
+    private float heardPitch = 1f;
+    private bool heardLoop;
+    private bool heardPaused;
     private AudioClip? clip;
     private float volume = 1f;
     private float pitch = 1f;
@@ -38,7 +49,7 @@ internal sealed class AudioPlayback
         {
             if (ReferenceEquals(clip, value)) return;
             clip = value;
-            main.Silence();
+            Silence(ref main);
         }
     }
 
@@ -93,6 +104,7 @@ internal sealed class AudioPlayback
             if (clip == null || clip.Frames == 0) return;
             double frames = float.IsNaN(value) ? 0 : (double)value * clip.SampleRate;
             main.Position = Math.Clamp(frames, 0, clip.Frames - 1);
+            main.Version++;
         }
     }
 
@@ -106,6 +118,7 @@ internal sealed class AudioPlayback
         Paused = false;
         if (clip == null || clip.Frames == 0 || resume) return;
         main.Start(clip, main.Active ? 0 : main.Position, 1f);
+        main.Version++;
     }
 
     /// <summary>Adds an overlapping play of <paramref name="oneShotClip"/> at volume × <paramref name="volumeScale"/>.</summary>
@@ -131,6 +144,7 @@ internal sealed class AudioPlayback
         }
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
         oneShots[slot].Start(oneShotClip, 0, scale);
+        oneShots[slot].Version++;
     }
 
     /// <summary>How many one-shots of <paramref name="oneShotClip"/> are still sounding (paused ones included).</summary>
@@ -142,6 +156,17 @@ internal sealed class AudioPlayback
         return count;
     }
 
+    /// <summary>Voices sounding (not paused) whose clip is in limit set <paramref name="slot"/>.</summary>
+    public int VoicesIn(Dictionary<AudioClip, int> slotOf, int slot, bool countMain)
+    {
+        if (Paused) return 0;
+        int count = 0;
+        if (countMain && main.Active && slotOf.TryGetValue(main.Clip!, out int s) && s == slot) count++;
+        for (int i = 0; i < oneShots.Length; i++)
+            if (oneShots[i].Active && slotOf.TryGetValue(oneShots[i].Clip!, out int t) && t == slot) count++;
+        return count;
+    }
+
     public void Pause() => Paused = true;
 
     public void UnPause() => Paused = false;
@@ -150,27 +175,57 @@ internal sealed class AudioPlayback
     public void Stop()
     {
         Paused = false;
-        main.Silence();
-        for (int i = 0; i < oneShots.Length; i++) oneShots[i].Silence();
+        Silence(ref main);
+        for (int i = 0; i < oneShots.Length; i++) Silence(ref oneShots[i]);
     }
 
-    /// <summary>Adds this source into <paramref name="mix"/> (interleaved stereo) and advances it.</summary>
+    /// <summary>
+    /// The exchange (main thread, under the mixer's gate): a voice the game changed since the last exchange goes to
+    /// the heard copy; any other takes the heard copy's progress (its position, or its end). Volumes, pitch, pause and
+    /// the spatial gains go to the heard copy every time.
+    /// </summary>
+    /// <param name="gain">Master volume times the group gain.</param>
+    public void Exchange(float gain)
+    {
+        Exchange(ref main, ref heardMain);
+        for (int i = 0; i < oneShots.Length; i++) Exchange(ref oneShots[i], ref heardShots[i]);
+        heardLeft = gain * volume * SpatialLeft;
+        heardRight = gain * volume * SpatialRight;
+        heardPitch = pitch;
+        heardLoop = Loop;
+        heardPaused = Paused;
+    }
+
+    private static void Exchange(ref Voice mine, ref Voice heard)
+    {
+        if (mine.Version != heard.Version)
+        {
+            // Keep the heard gains so a voice the game only moved ramps on from where it was.
+            float left = heard.GainLeft, right = heard.GainRight;
+            heard = mine;
+            heard.GainLeft = left;
+            heard.GainRight = right;
+            return;
+        }
+        mine.Clip = heard.Clip;
+        mine.Position = heard.Position;
+        mine.Active = heard.Active;
+    }
+
+    /// <summary>Adds the heard copy into <paramref name="mix"/> (interleaved stereo) and advances it; under the mixer's gate.</summary>
     /// <param name="mix">The buffer to add into, two samples per frame.</param>
     /// <param name="frames">How many stereo frames to add and advance.</param>
-    /// <param name="gain">Master volume times the group gain.</param>
     /// <param name="outputRate">The mix's frames per second.</param>
-    public void MixInto(Span<float> mix, int frames, int outputRate, float gain)
+    public void MixHeard(Span<float> mix, int frames, int outputRate)
     {
-        if (Paused || frames <= 0) return;
-        float left = gain * volume * SpatialLeft;
-        float right = gain * volume * SpatialRight;
-        if (main.Active)
-            main.MixInto(mix, frames, Step(main.Clip!, outputRate), Loop, left, right);
-        for (int i = 0; i < oneShots.Length; i++)
+        if (heardPaused || frames <= 0) return;
+        if (heardMain.Active)
+            heardMain.MixInto(mix, frames, Step(heardMain.Clip!, outputRate, heardPitch), heardLoop, heardLeft, heardRight);
+        for (int i = 0; i < heardShots.Length; i++)
         {
-            ref Voice v = ref oneShots[i];
+            ref Voice v = ref heardShots[i];
             if (!v.Active) continue;
-            v.MixInto(mix, frames, Step(v.Clip!, outputRate), false, left * v.VolumeScale, right * v.VolumeScale);
+            v.MixInto(mix, frames, Step(v.Clip!, outputRate, heardPitch), false, heardLeft * v.VolumeScale, heardRight * v.VolumeScale);
         }
     }
 
@@ -178,13 +233,25 @@ internal sealed class AudioPlayback
     public void Advance(int frames, int outputRate)
     {
         if (Paused || frames <= 0) return;
-        if (main.Active) main.Advance(frames, Step(main.Clip!, outputRate), Loop);
+        if (main.Active)
+        {
+            main.Advance(frames, Step(main.Clip!, outputRate, pitch), Loop);
+            main.Version++;
+        }
         for (int i = 0; i < oneShots.Length; i++)
         {
             ref Voice v = ref oneShots[i];
-            if (v.Active) v.Advance(frames, Step(v.Clip!, outputRate), false);
+            if (!v.Active) continue;
+            v.Advance(frames, Step(v.Clip!, outputRate, pitch), false);
+            v.Version++;
         }
     }
 
-    private double Step(AudioClip c, int outputRate) => (double)pitch * c.SampleRate / outputRate;
+    private static void Silence(ref Voice voice)
+    {
+        voice.Silence();
+        voice.Version++;
+    }
+
+    private static double Step(AudioClip c, int outputRate, float pitch) => (double)pitch * c.SampleRate / outputRate;
 }

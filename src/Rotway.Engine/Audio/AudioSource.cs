@@ -14,6 +14,7 @@ public sealed class AudioSource : Component
     private float spatialBlend;
     private float minDistance = 1f;
     private float maxDistance = 500f;
+    private SoftwareMixer? mixer;
 
     public AudioSource()
     {
@@ -97,21 +98,23 @@ public sealed class AudioSource : Component
 
     /// <summary>
     /// Starts the clip: from the beginning, or where it paused if it is paused. Un-pauses one-shots.
-    /// Does nothing without a clip, or while the source is disabled or its object inactive.
+    /// Does nothing without a clip, while the source is disabled or its object inactive, or when the mixer's voice
+    /// limit for the clip is reached by other voices (<see cref="SoftwareMixer.LimitVoices"/>).
     /// </summary>
     public void Play()
     {
-        if (CanSound) playback.Play();
+        if (CanSound && (playback.Clip is not { } clip || Mixer.HasRoomFor(clip, playback))) playback.Play();
     }
 
     /// <summary>
     /// Plays <paramref name="clip"/> once on top of whatever this source plays, at <see cref="Volume"/> × <paramref name="volumeScale"/>.
-    /// Up to 8 overlap; a further one replaces the one furthest along. Ignored while disabled or inactive.
+    /// Up to 8 overlap; a further one replaces the one furthest along. Ignored while disabled or inactive, or when the
+    /// mixer's voice limit for the clip is reached (<see cref="SoftwareMixer.LimitVoices"/>).
     /// </summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (CanSound) playback.PlayOneShot(clip, volumeScale);
+        if (CanSound && Mixer.HasRoomFor(clip, null)) playback.PlayOneShot(clip, volumeScale);
     }
 
     /// <summary>How many one-shots of <paramref name="clip"/> this source is still sounding, paused ones included.</summary>
@@ -126,6 +129,8 @@ public sealed class AudioSource : Component
     /// <summary>Silences the clip and every one-shot, rewinds to the start and clears the pause.</summary>
     public void Stop() => playback.Stop();
 
+    private SoftwareMixer Mixer => mixer ??= EngineContext.Current.GetSystem<SoftwareMixer>();
+
     // Enabled on an active object counts even before this source's own OnEnable has run, so a neighbour
     // that plays it from its OnEnable is heard whatever the order of the components.
     private bool CanSound => IsActiveAndEnabled || (Enabled && Object is { ActiveInScene: true, IsDestroyed: false });
@@ -133,7 +138,7 @@ public sealed class AudioSource : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        EngineContext.Current.GetSystem<SoftwareMixer>().Register(playback);
+        Mixer.Register(playback);
         if (PlayOnEnable) playback.Play();
     }
 
@@ -141,6 +146,6 @@ public sealed class AudioSource : Component
     protected override void OnDisable()
     {
         playback.Stop();
-        EngineContext.Current.GetSystem<SoftwareMixer>().Unregister(playback);
+        Mixer.Unregister(playback);
     }
 }

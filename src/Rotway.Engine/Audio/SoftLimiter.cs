@@ -14,6 +14,10 @@ internal sealed class SoftLimiter
     public const float ReleaseSeconds = 0.08f;
 
     private float envelope;
+    private long limitedFrames;
+
+    /// <summary>Frames the limiter has turned down since it was made: a mix balanced well leaves this near 0.</summary>
+    public long LimitedFrames => limitedFrames;
     private float release;
     private int releaseRate;
 
@@ -36,6 +40,7 @@ internal sealed class SoftLimiter
             env = MathF.Max(peak, env * release);
             if (env > Ceiling)
             {
+                limitedFrames++;
                 // Infinity would make the gain 0 then NaN: treat it as the loudest finite peak.
                 float gain = Ceiling / MathF.Min(env, float.MaxValue);
                 l = Math.Clamp(l * gain, -Ceiling, Ceiling);

@@ -33,10 +33,11 @@ public sealed partial class SoftwareMixer
         }
     }
 
-    /// <summary>Without a host rendering, moves the sources on by this frame's real time.</summary>
+    /// <summary>Publishes the frame to the output thread, or without a host rendering moves the sources on by this frame's real time.</summary>
     protected override void EndOfFrame()
     {
-        if (!rendered) AdvanceSeconds(Core.Time.RealDelta);
+        if (fedFromThread) Publish();
+        else if (!rendered) AdvanceSeconds(Core.Time.RealDelta);
     }
 
     /// <summary>The context is torn down: forget every source and listener.</summary>
@@ -44,6 +45,7 @@ public sealed partial class SoftwareMixer
     {
         Clear();
         listeners.Clear();
+        ClearVoiceLimits();
     }
 
     internal void AddListener(AudioListener listener)

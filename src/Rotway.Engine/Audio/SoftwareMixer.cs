@@ -7,11 +7,13 @@ namespace Rotway.Engine.Audio;
 /// into an interleaved stereo float buffer, then limits it into [-1, 1]. One per engine context:
 /// <c>EngineContext.Current.GetSystem&lt;SoftwareMixer&gt;()</c>.
 /// <para>Time base: sources advance by what is rendered, which is real time, never the time scale.
-/// A host with a sound device calls <see cref="Render"/> as the device needs data; until the first
-/// <see cref="Render"/> the mixer advances itself by each frame's real time at the end of the frame, so
-/// clips still end and playlists still turn in a host without sound.</para>
-/// <para>Threading: the desktop host calls <see cref="Render"/> on the main thread, once per frame, between
-/// frames, so the mixer and the sources share state without locks. Never call it from another thread.</para>
+/// Until a host renders, the mixer advances itself by each frame's real time at the end of the frame, so clips
+/// still end and playlists still turn in a host without sound.</para>
+/// <para>Two ways to render. <see cref="Render"/>, on the main thread between frames, hears the game's state of the
+/// moment: a headless host uses it to mix exactly the frame's game time. After <see cref="FeedFromOutputThread"/>,
+/// an output thread calls <see cref="RenderAhead"/> whenever the device wants sound, while the game's frame runs or
+/// stalls; at the end of each frame the mixer hands the frame's changes to what that thread hears and takes back how
+/// far it has played. The two meet only under one short lock.</para>
 /// </summary>
 public sealed partial class SoftwareMixer : EngineSystem
 {
@@ -20,6 +22,11 @@ public sealed partial class SoftwareMixer : EngineSystem
 
     private readonly List<AudioPlayback> playbacks = new();
     private readonly SoftLimiter limiter = new();
+    private readonly object gate = new();
+    private AudioPlayback?[] heard = new AudioPlayback?[32];
+    private int heardCount;
+    private long framesRendered;
+    private bool fedFromThread;
     private float masterVolume = 1f;
     private float unroutedVolume = 1f;
     private int sampleRate = AudioClip.DefaultSampleRate;
@@ -51,13 +58,56 @@ public sealed partial class SoftwareMixer : EngineSystem
     }
 
     /// <summary>Frames rendered or advanced since the mixer was made.</summary>
-    public long FramesRendered { get; private set; }
+    public long FramesRendered => Interlocked.Read(ref framesRendered);
+
+    /// <summary>Frames of the mix the limiter had to turn down, since the mixer was made.</summary>
+    public long LimitedFrames
+    {
+        get
+        {
+            lock (gate) return limiter.LimitedFrames;
+        }
+    }
 
     /// <summary>Number of enabled sources (playing or not).</summary>
     public int SourceCount => playbacks.Count;
 
     /// <summary>True until a host first calls <see cref="Render"/>: the mixer then moves sources on by real frame time itself.</summary>
     public bool AdvancesItself => !rendered;
+
+    /// <summary>True after <see cref="FeedFromOutputThread"/>: an output thread renders, and each frame's end publishes to it.</summary>
+    public bool FedFromOutputThread => fedFromThread;
+
+    /// <summary>
+    /// From now on an output thread renders with <see cref="RenderAhead"/>; the mixer stops advancing itself and, at
+    /// the end of each frame, publishes the frame's changes to that thread. Main thread.
+    /// </summary>
+    public void FeedFromOutputThread()
+    {
+        rendered = true;
+        fedFromThread = true;
+        Publish();
+    }
+
+    /// <summary>
+    /// Hands every source's changes since the last call to what the output thread hears, and takes back how far it
+    /// has played (so <see cref="AudioSource.IsPlaying"/> sees clips end). Main thread; the frame's end calls it.
+    /// </summary>
+    public void Publish()
+    {
+        lock (gate) Exchange();
+    }
+
+    /// <summary>
+    /// Fills the first <paramref name="frames"/> frames of <paramref name="interleavedStereo"/> from what was last
+    /// published and moves that on; the game's side hears of it at the next <see cref="Publish"/>. Any one thread
+    /// (the output's); allocates nothing and waits at most for a publish in progress.
+    /// </summary>
+    public void RenderAhead(Span<float> interleavedStereo, int frames)
+    {
+        Span<float> mix = Checked(interleavedStereo, frames);
+        lock (gate) MixHeard(mix, frames);
+    }
 
     /// <summary>
     /// Fills the first <paramref name="frames"/> frames (2 × frames floats, left then right) of
@@ -66,22 +116,47 @@ public sealed partial class SoftwareMixer : EngineSystem
     /// </summary>
     public void Render(Span<float> interleavedStereo, int frames)
     {
+        Span<float> mix = Checked(interleavedStereo, frames);
+        rendered = true;
+        lock (gate)
+        {
+            Exchange();
+            MixHeard(mix, frames);
+            Exchange();
+        }
+    }
+
+    private static Span<float> Checked(Span<float> interleavedStereo, int frames)
+    {
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
         if (interleavedStereo.Length < 2 * frames)
             throw new ArgumentException($"{frames} stereo frames need {2 * frames} floats; the buffer holds {interleavedStereo.Length}.", nameof(interleavedStereo));
-        rendered = true;
-        Span<float> mix = interleavedStereo.Slice(0, 2 * frames);
-        mix.Clear();
-        if (frames == 0) return;
+        return interleavedStereo.Slice(0, 2 * frames);
+    }
+
+    // Under the gate, main thread: the heard list becomes the registered sources, each exchanging with its heard copy.
+    private void Exchange()
+    {
         int count = playbacks.Count;
+        if (heard.Length < count) Array.Resize(ref heard, 2 * count);
         for (int i = 0; i < count; i++)
         {
             AudioPlayback p = playbacks[i];
-            float group = p.Output?.EffectiveGain ?? unroutedVolume;
-            p.MixInto(mix, frames, sampleRate, masterVolume * group);
+            p.Exchange(masterVolume * (p.Output?.EffectiveGain ?? unroutedVolume));
+            heard[i] = p;
         }
+        for (int i = count; i < heardCount; i++) heard[i] = null;
+        heardCount = count;
+    }
+
+    // Under the gate, any thread: the heard sources summed and limited.
+    private void MixHeard(Span<float> mix, int frames)
+    {
+        mix.Clear();
+        if (frames == 0) return;
+        for (int i = 0; i < heardCount; i++) heard[i]!.MixHeard(mix, frames, sampleRate);
         limiter.Process(mix, sampleRate);
-        FramesRendered += frames;
+        Interlocked.Add(ref framesRendered, frames);
     }
 
     /// <summary>
@@ -93,7 +168,7 @@ public sealed partial class SoftwareMixer : EngineSystem
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
         int count = playbacks.Count;
         for (int i = 0; i < count; i++) playbacks[i].Advance(frames, sampleRate);
-        FramesRendered += frames;
+        Interlocked.Add(ref framesRendered, frames);
     }
 
     /// <summary>
@@ -133,7 +208,11 @@ public sealed partial class SoftwareMixer : EngineSystem
     {
         for (int i = 0; i < playbacks.Count; i++) playbacks[i].MixerSlot = -1;
         playbacks.Clear();
-        limiter.Reset();
         pendingFrames = 0;
+        lock (gate)
+        {
+            Exchange();
+            limiter.Reset();
+        }
     }
 }

@@ -16,6 +16,12 @@ internal struct Voice
 
     public bool Active;
 
+    /// <summary>
+    /// Bumped by the game's side each time it starts, stops, seeks or moves this voice, so the mixer's exchange can tell
+    /// a change the mix must take from progress the mix has made. The mix's own copy never bumps it.
+    /// </summary>
+    public int Version;
+
     /// <summary>Gains used at the end of the last block; the next block ramps from them so volume changes do not click.</summary>
     public float GainLeft;
     public float GainRight;

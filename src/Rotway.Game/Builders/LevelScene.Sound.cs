@@ -11,6 +11,9 @@ public sealed partial class LevelScene
     // The level's playlist, in the order it plays (and wraps).
     private static readonly string[] Playlist = { StarterSounds.LevelMusic1, StarterSounds.LevelMusic2, StarterSounds.LevelMusic3 };
 
+    /// <summary>The click, coin and jingles, dB: a coin taken over the music and a revving engine stays under the limiter.</summary>
+    public const float InterfaceDb = -5f;
+
     /// <summary>
     /// The audio manager and its sources: the playlist and the menu music through the music mixer, whose
     /// "Volume" the pause menu's music switch sets, and the effects (click and coins, the jingles) through an
@@ -26,6 +29,7 @@ public sealed partial class LevelScene
         musicMixer.Master.VolumeDb = SoundLevels.MusicDb;
         var effectsMixer = new AudioMixer("Effects");
         var effectsGroup = effectsMixer.CreateGroup("Effects");
+        effectsGroup.VolumeDb = InterfaceDb;
         effectsMixer.Master.VolumeDb = SoundLevels.EffectsDb;
 
         var obj = new SceneObject("AudioManager");
@@ -42,6 +46,7 @@ public sealed partial class LevelScene
         audio.lose = StarterClips.Get(StarterSounds.LoseJingle);
         audio.musicMixer = musicMixer;
         audio.musicBtn = hud.Music;
+        WorldSounds.Limit(EngineContext.Current.GetSystem<SoftwareMixer>());
     }
 
     private static AudioSource Source(SceneObject parent, string name, AudioMixerGroup output)

@@ -290,8 +290,9 @@ public class SoundLevelsTests
         float switchGain = musOn == 0 ? Decibels.ToGain(AudioManager.MusicOnDb) : 0f;
         Assert.Equal(switchGain * music, audio.music.Output!.EffectiveGain, 4);
         Assert.Equal(switchGain * music, audio.menuMus.Output!.EffectiveGain, 4);
-        Assert.Equal(effects, audio.anotherMus.Output!.EffectiveGain, 4);
-        Assert.Equal(effects, audio.action.Output!.EffectiveGain, 4);
+        float interfaceGain = Decibels.ToGain(Rotway.Game.Builders.LevelScene.InterfaceDb);
+        Assert.Equal(interfaceGain * effects, audio.anotherMus.Output!.EffectiveGain, 4);
+        Assert.Equal(interfaceGain * effects, audio.action.Output!.EffectiveGain, 4);
         Assert.Equal(Decibels.ToGain(Rotway.Game.Builders.LevelScene.CarBusDb) * effects, gm.carGroup!.EffectiveGain, 4);
 
         audio.MusicOnOff(true);

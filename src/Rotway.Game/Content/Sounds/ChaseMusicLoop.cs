@@ -18,7 +18,7 @@ internal static class ChaseMusicLoop
         string[] roots = { "A", "F", "G", "E" };
 
         var bass = new Instrument { Wave = Waveform.Saw, Envelope = new Adsr(0.002f, 0.08f, 0.5f, 0.03f), Gain = 0.28f, LowPassHz = 650f, Gate = 0.6f };
-        var stab = new Instrument { Wave = Waveform.Square, Duty = 0.3f, Envelope = new Adsr(0.002f, 0.09f, 0.2f, 0.05f), Gain = 0.09f, LowPassHz = 2200f, DetuneCents = 14f, Gate = 0.5f, Pan = -0.25f };
+        var stab = new Instrument { Wave = Waveform.Square, Duty = 0.3f, Envelope = new Adsr(0.002f, 0.09f, 0.2f, 0.05f), Gain = 0.09f, LowPassHz = 2200f, DetuneCents = 14f, Gate = 0.5f, Pan = -0.4f };
         for (int bar = 0; bar < 16; bar++)
         {
             string root = roots[bar % 4];
@@ -29,7 +29,7 @@ internal static class ChaseMusicLoop
             Sequencer.Play(left, right, bpm, Notes.Line($"-:0.5 {triad}:0.5 -:0.5 {triad}:0.5 -:0.5 {triad}:0.5 -:0.5 {triad}:0.5"), stab, bar * 4f);
         }
 
-        var lead = new Instrument { Wave = Waveform.Saw, Envelope = new Adsr(0.01f, 0.2f, 0.65f, 0.15f), Gain = 0.12f, LowPassHz = 3200f, DetuneCents = 8f, VibratoHz = 6f, VibratoSemitones = 0.2f, Pan = 0.2f };
+        var lead = new Instrument { Wave = Waveform.Saw, Envelope = new Adsr(0.01f, 0.2f, 0.65f, 0.15f), Gain = 0.12f, LowPassHz = 3200f, DetuneCents = 8f, VibratoHz = 6f, VibratoSemitones = 0.2f, Pan = 0.35f };
         Score.PlayWithEcho(left, right, bpm,
             "E5:1.5 D5:0.5 C5:1 A4:1 F5:1.5 E5:0.5 C5:2 G5:1.5 F5:0.5 E5:1 D5:1 E5:3 G#4:1 " +
             "A5:1.5 G5:0.5 E5:1 C5:1 A5:1 G5:1 F5:2 D5:1.5 E5:0.5 G5:1 F5:1 E5:2 B4:2",
@@ -44,7 +44,7 @@ internal static class ChaseMusicLoop
             bool fill = bar % 4 == 3;
             Sequencer.Hits(left, right, bpm, fill ? "x... x... x... ...." : "x..x ..x. x..x ..x.", 4, kick, 0.6f, 0f, at);
             Sequencer.Hits(left, right, bpm, fill ? ".... x... ..x. xxxx" : ".... x... .... x...", 4, snare, 0.32f, 0.1f, at);
-            Sequencer.Hits(left, right, bpm, "x.x. x.x. x.x. x.x.", 4, hat, 0.16f, -0.3f, at);
+            Sequencer.Hits(left, right, bpm, "x.x. x.x. x.x. x.x.", 4, hat, 0.16f, -0.5f, at);
         }
         return Score.Finish(name, left, right, Score.LevelDrive);
     }

@@ -17,7 +17,7 @@ internal static class LevelMusicLoops
         string[] roots = { "E", "E", "C", "D", "E", "E", "C", "B" };
 
         var bass = new Instrument { Wave = Waveform.Saw, Envelope = new Adsr(0.003f, 0.12f, 0.6f, 0.05f), Gain = 0.3f, LowPassHz = 700f, Gate = 0.7f };
-        var chords = new Instrument { Wave = Waveform.Square, Envelope = new Adsr(0.005f, 0.1f, 0.7f, 0.05f), Gain = 0.1f, LowPassHz = 1600f, DetuneCents = 10f, Gate = 0.8f, Pan = 0.25f };
+        var chords = new Instrument { Wave = Waveform.Square, Envelope = new Adsr(0.005f, 0.1f, 0.7f, 0.05f), Gain = 0.1f, LowPassHz = 1600f, DetuneCents = 10f, Gate = 0.8f, Pan = 0.4f };
         for (int bar = 0; bar < 16; bar++)
         {
             string root = roots[bar % 8];
@@ -28,7 +28,7 @@ internal static class LevelMusicLoops
             Sequencer.Play(left, right, bpm, Notes.Line($"{fifth}:0.75 {fifth}:0.75 {fifth}:0.5 {fifth}:1 {fifth}:1"), chords, bar * 4f);
         }
 
-        var lead = new Instrument { Wave = Waveform.Square, Duty = 0.25f, Envelope = new Adsr(0.005f, 0.15f, 0.6f, 0.12f), Gain = 0.16f, LowPassHz = 4000f, VibratoHz = 5.5f, VibratoSemitones = 0.15f, Pan = -0.2f };
+        var lead = new Instrument { Wave = Waveform.Square, Duty = 0.25f, Envelope = new Adsr(0.005f, 0.15f, 0.6f, 0.12f), Gain = 0.16f, LowPassHz = 4000f, VibratoHz = 5.5f, VibratoSemitones = 0.15f, Pan = -0.35f };
         const string riff =
             "B4:0.5 E5:0.5 G5:0.5 F#5:0.5 E5:1 D5:0.5 E5:0.5 B4:1.5 G4:0.5 A4:1 B4:1 " +
             "C5:0.5 E5:0.5 G5:0.5 E5:0.5 D5:1 C5:1 ";
@@ -43,7 +43,7 @@ internal static class LevelMusicLoops
             float at = bar * 4f;
             Sequencer.Hits(left, right, bpm, "x... ..x. x... ....", 4, kick, 0.6f, 0f, at);
             Sequencer.Hits(left, right, bpm, ".... x... .... x...", 4, snare, 0.35f, -0.1f, at);
-            Sequencer.Hits(left, right, bpm, "x.o. x.o. x.o. x.oo", 4, hat, 0.2f, 0.3f, at);
+            Sequencer.Hits(left, right, bpm, "x.o. x.o. x.o. x.oo", 4, hat, 0.2f, 0.5f, at);
         }
         return Score.Finish(name, left, right, Score.LevelDrive);
     }
@@ -60,8 +60,8 @@ internal static class LevelMusicLoops
         string[] chordsOfBars = { "Gm", "Gm", "Eb", "D", "Gm", "Gm", "Eb", "D", "Gm", "Eb", "Cm", "D" };
 
         var bass = new Instrument { Wave = Waveform.Square, Envelope = new Adsr(0.003f, 0.15f, 0.6f, 0.06f), Gain = 0.26f, LowPassHz = 500f, Gate = 0.75f };
-        var pad = new Instrument { Wave = Waveform.Saw, Envelope = Adsr.Pad, Gain = 0.07f, LowPassHz = 1200f, DetuneCents = 12f, Gate = 0.95f, Pan = 0.15f };
-        var arp = new Instrument { Wave = Waveform.Triangle, Envelope = new Adsr(0.002f, 0.1f, 0.2f, 0.08f), Gain = 0.12f, Pan = -0.3f };
+        var pad = new Instrument { Wave = Waveform.Saw, Envelope = Adsr.Pad, Gain = 0.07f, LowPassHz = 1200f, DetuneCents = 12f, Gate = 0.95f, Pan = 0.25f };
+        var arp = new Instrument { Wave = Waveform.Triangle, Envelope = new Adsr(0.002f, 0.1f, 0.2f, 0.08f), Gain = 0.12f, Pan = -0.5f };
         string arpLine = "";
         for (int bar = 0; bar < 12; bar++)
         {
@@ -73,7 +73,7 @@ internal static class LevelMusicLoops
         }
         Score.PlayWithEcho(left, right, bpm, arpLine, arp, 0f, 0.75f, 0.3f);
 
-        var melody = new Instrument { Wave = Waveform.Saw, Envelope = new Adsr(0.06f, 0.3f, 0.7f, 0.4f), Gain = 0.13f, LowPassHz = 2400f, DetuneCents = 7f, VibratoHz = 4.5f, VibratoSemitones = 0.18f, Pan = 0.1f };
+        var melody = new Instrument { Wave = Waveform.Saw, Envelope = new Adsr(0.06f, 0.3f, 0.7f, 0.4f), Gain = 0.13f, LowPassHz = 2400f, DetuneCents = 7f, VibratoHz = 4.5f, VibratoSemitones = 0.18f, Pan = 0.2f };
         Score.PlayWithEcho(left, right, bpm,
             "D5:2 Bb4:1 C5:1 D5:1.5 F5:0.5 D5:2 Eb5:2 D5:1 C5:1 D5:3 -:1 " +
             "G5:2 F5:1 D5:1 Eb5:2 D5:1 Bb4:1 C5:2 Eb5:1 D5:1 D5:2 C5:1 A4:1",
@@ -87,7 +87,7 @@ internal static class LevelMusicLoops
             float at = bar * 4f;
             Sequencer.Hits(left, right, bpm, "x... x... x... x...", 4, kick, 0.6f, 0f, at);
             if (bar >= 4) Sequencer.Hits(left, right, bpm, ".... x... .... x...", 4, snare, 0.3f, 0.1f, at);
-            Sequencer.Hits(left, right, bpm, "o.x. o.x. o.x. o.xo", 4, hat, 0.18f, -0.25f, at);
+            Sequencer.Hits(left, right, bpm, "o.x. o.x. o.x. o.xo", 4, hat, 0.18f, -0.4f, at);
         }
         return Score.Finish(name, left, right, Score.LevelDrive);
     }

@@ -10,6 +10,9 @@ internal static class Score
     /// <summary>The saturation the level's loops are finished with (see <see cref="Finish"/>).</summary>
     public const float LevelDrive = 2.5f;
 
+    /// <summary>The level's loops' peak: they are the stereo part of the level's mix and must carry over the engine.</summary>
+    private const float LevelPeak = 0.85f;
+
     /// <summary>
     /// An arpeggio line: the space-separated <paramref name="notes"/> cycled for <paramref name="steps"/> steps of
     /// <paramref name="beatsPerStep"/> beats each, e.g. Arp("A4 C5 E5 C5", 0.5, 8) fills a 4/4 bar with eighths.
@@ -39,23 +42,103 @@ internal static class Score
     }
 
     /// <summary>
-    /// Plays <paramref name="line"/> into its own buffers, echoes them (wrapping, for a loop) and adds them
-    /// to the mix: the echo stays on this voice only.
+    /// Plays <paramref name="line"/> into its own buffers and adds them to the mix with a ping-pong echo (wrapping,
+    /// for a loop): each repeat <paramref name="echoBeats"/> later and <paramref name="feedback"/> quieter, bouncing
+    /// from the left to the right, so the voice fills the width while its first sound stays where it is panned.
     /// </summary>
     public static void PlayWithEcho(float[] left, float[] right, float bpm, string line, Instrument instrument, float startBeat, float echoBeats, float feedback)
     {
-        var wetLeft = new float[left.Length];
-        var wetRight = new float[right.Length];
-        Sequencer.Play(wetLeft, wetRight, bpm, Notes.Line(line), instrument, startBeat);
-        float delay = echoBeats * 60f / bpm;
-        Synth.Echo(wetLeft, delay, feedback, 4, wrap: true);
-        Synth.Echo(wetRight, delay * 1.02f, feedback, 4, wrap: true);
-        Synth.Mix(left, wetLeft);
-        Synth.Mix(right, wetRight);
+        var dryLeft = new float[left.Length];
+        var dryRight = new float[right.Length];
+        Sequencer.Play(dryLeft, dryRight, bpm, Notes.Line(line), instrument, startBeat);
+        int n = left.Length;
+        int delay = Synth.Frames(echoBeats * 60f / bpm);
+        float gain = 1f;
+        for (int tap = 1; tap <= EchoTaps && delay > 0; tap++)
+        {
+            gain *= feedback;
+            bool toLeft = tap % 2 == 1;
+            float near = gain, far = gain * EchoBleed;
+            int shift = delay * tap;
+            for (int i = 0; i < n; i++)
+            {
+                int from = Wrap(i - shift, n);
+                float mono = 0.5f * (dryLeft[from] + dryRight[from]);
+                left[i] += mono * (toLeft ? near : far);
+                right[i] += mono * (toLeft ? far : near);
+            }
+        }
+        Synth.Mix(left, dryLeft);
+        Synth.Mix(right, dryRight);
     }
 
     /// <summary>
-    /// Normalises a finished loop and wraps it as a stereo clip. A <paramref name="drive"/> above 0 first rounds
+    /// Widens a finished loop without moving its centre: everything above the bass, delayed a little, is added to the
+    /// left and taken from the right (a side signal), so the two channels differ while their sum (what a mono speaker
+    /// plays) is unchanged and the bass and the kick stay in the middle. Wraps, so the loop stays seamless.
+    /// </summary>
+    public static void Widen(float[] left, float[] right, float amount)
+    {
+        int n = left.Length;
+        if (n == 0) return;
+        var side = new float[n];
+        for (int i = 0; i < n; i++) side[i] = 0.5f * (left[i] + right[i]);
+        // Twice: one pole still lets a third of the bass through at 100 Hz.
+        HighPassLoop(side, WidenAboveHz);
+        HighPassLoop(side, WidenAboveHz);
+        int delay = Synth.Frames(WidenDelaySeconds);
+        for (int i = 0; i < n; i++)
+        {
+            float s = amount * side[Wrap(i - delay, n)];
+            left[i] += s;
+            right[i] -= s;
+        }
+    }
+
+    // A one-pole high-pass run twice round the loop, so the second pass starts from the state the loop's end leaves
+    // and the filtered loop has no seam.
+    private static void HighPassLoop(float[] signal, float hz)
+    {
+        float rc = 1f / (2f * MathF.PI * hz);
+        float dt = 1f / Synth.SampleRate;
+        float a = rc / (rc + dt);
+        var input = (float[])signal.Clone();
+        float y = 0f, x = input[^1];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < input.Length; i++)
+            {
+                y = a * (y + input[i] - x);
+                x = input[i];
+                if (pass == 1) signal[i] = y;
+            }
+        }
+    }
+
+    // Narrow pulse waves carry an offset; in a loop, taking the mean away removes it exactly and keeps the seam.
+    private static void RemoveOffset(float[] signal)
+    {
+        double sum = 0;
+        foreach (float s in signal) sum += s;
+        float mean = signal.Length == 0 ? 0f : (float)(sum / signal.Length);
+        for (int i = 0; i < signal.Length; i++) signal[i] -= mean;
+    }
+
+    private static int Wrap(int i, int n) => ((i % n) + n) % n;
+
+    private const int EchoTaps = 4;
+
+    /// <summary>How much of each echo reaches the far side.</summary>
+    private const float EchoBleed = 0.3f;
+
+    /// <summary>How much of the loop's upper part goes to the sides when it is finished.</summary>
+    public const float Width = 0.9f;
+
+    private const float WidenAboveHz = 300f;
+    private const float WidenDelaySeconds = 0.014f;
+
+    /// <summary>
+    /// Takes the offset out of, widens (<see cref="Widen"/>) and normalises a finished loop and wraps it as a stereo clip. A <paramref name="drive"/> above 0 first rounds
     /// off the drum peaks with soft saturation, so the loop is louder for the same peak: the level's loops have to
     /// carry over the engine and the guns at the music mixer's −8 dB.
     /// </summary>
@@ -67,7 +150,10 @@ internal static class Score
             Synth.Distort(left, drive);
             Synth.Distort(right, drive);
         }
-        Synth.Normalize(left, right, 0.7f);
+        RemoveOffset(left);
+        RemoveOffset(right);
+        Widen(left, right, Width);
+        Synth.Normalize(left, right, drive > 0f ? LevelPeak : 0.7f);
         return Synth.ToClip(name, left, right);
     }
 }

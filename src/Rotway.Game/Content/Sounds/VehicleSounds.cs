@@ -9,9 +9,22 @@ internal static class VehicleSounds
     /// <summary>
     /// A low saw at 48 Hz with a sub-octave square, pulsed 12 times a second like cylinders firing, darkened
     /// and saturated. One second holds whole cycles of every part, so the loop has no seam; the car's
-    /// pitch scales drone and throb together, as revs do.
+    /// pitch scales drone and throb together, as revs do. Stereo: the grit of each side is its own noise, and the
+    /// right side's throb comes a little later, so the engine sounds wide behind the camera while its drone stays
+    /// in the middle.
     /// </summary>
     public static AudioClip EngineLoop(string name, uint seed)
+    {
+        float[] left = EngineSide(seed, 0f);
+        float[] right = EngineSide(seed + 1, EngineThrobLag);
+        Synth.Normalize(left, right, 0.7f);
+        return Synth.ToClip(name, left, right);
+    }
+
+    /// <summary>How far behind the left the right side's throb runs, in throb cycles.</summary>
+    private const float EngineThrobLag = 0.12f;
+
+    private static float[] EngineSide(uint seed, float throbLag)
     {
         float[] period = Synth.Buffer(1f);
         Synth.Tone(period, Waveform.Saw, 48f, 48f, 0.6f);
@@ -23,7 +36,7 @@ internal static class VehicleSounds
         for (int i = 0; i < period.Length; i++)
         {
             float t = (float)i / Synth.SampleRate;
-            float pulse = 0.5f + 0.5f * MathF.Cos(MathF.Tau * 12f * t);
+            float pulse = 0.5f + 0.5f * MathF.Cos(MathF.Tau * (12f * t - throbLag));
             period[i] *= 0.45f + 0.55f * pulse * pulse;
         }
 
@@ -31,9 +44,7 @@ internal static class VehicleSounds
         Synth.LowPass(loop, 700f);
         Synth.Distort(loop, 1.8f);
         Synth.LowPass(loop, 2200f);
-        float[] samples = Synth.SecondPeriod(loop);
-        Synth.Normalize(samples, 0.7f);
-        return Synth.ToClip(name, samples);
+        return Synth.SecondPeriod(loop);
     }
 
     /// <summary>

@@ -66,6 +66,7 @@ public static class BossTemplate
 
         root.Add(new Animator(new BrutePoseDriver { WalkSpeed = Speed }));
         var source = ZombieTemplates.Spatial(root.Add<AudioSource>(), 8f, 150f);
+        source.Volume = WorldSounds.BossVolume;
         source.Clip = StarterClips.Get(StartClip);
         var damage = root.Add<Damage>();
         damage.FullHitPoints = damage.HitPoints = HitPoints;

@@ -71,7 +71,7 @@ public static class EffectTemplates
     private static SceneObject BuildDeathSound()
     {
         var root = new SceneObject("Death sound");
-        ZombieTemplates.Spatial(root.Add<AudioSource>(), 4f, 60f);
+        ZombieTemplates.Spatial(root.Add<AudioSource>(), 4f, 60f).Volume = WorldSounds.DeathVolume;
         return root;
     }
 
@@ -83,6 +83,7 @@ public static class EffectTemplates
         FireVisuals.AddFlames(root.Transform, 1.2f);
         var bang = ZombieTemplates.Spatial(root.Add<AudioSource>(), 10f, 200f);
         bang.Clip = StarterClips.Get(StarterSounds.Explosion);
+        bang.Volume = WorldSounds.ExplosionVolume;
         bang.PlayOnEnable = true;
         return root;
     }

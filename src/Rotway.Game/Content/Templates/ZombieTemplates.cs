@@ -65,7 +65,7 @@ public static class ZombieTemplates
         agent.UpdateRotation = false;
 
         root.Add(new Animator(design.CreateDriver()));
-        Spatial(root.Add<AudioSource>(), 3f, 45f);
+        Spatial(root.Add<AudioSource>(), 3f, 45f).Volume = WorldSounds.ZombieVolume;
         var damage = root.Add<Damage>();
         damage.FullHitPoints = damage.HitPoints = design.HitPoints;
 
@@ -75,6 +75,7 @@ public static class ZombieTemplates
         voice.Transform.LocalPosition = new Vector3(0f, design.Layout.NeckHeight, 0f);
         var groans = root.Add<ZombieGroans>();
         groans.voice = Spatial(voice.Add<AudioSource>(), 3f, 40f);
+        groans.voice.Volume = WorldSounds.VoiceVolume;
         groans.clips = StarterClips.Get(design.Groans);
 
         var motor = root.Add<ThirdPersonCharacter>();
