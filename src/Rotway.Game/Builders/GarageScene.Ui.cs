@@ -4,6 +4,8 @@ using Rotway.Engine.UI;
 using Rotway.Game.Flow;
 using Rotway.Game.Garage;
 using Rotway.Game.Level.Hud;
+using Rotway.Game.Settings;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders;
 
@@ -45,6 +47,7 @@ public sealed partial class GarageScene
         BuildLoadPanel(t);
 
         navigation.main = [playButton, buyButton, freeMoneyButton, musicToggle, quitButton];
+        if (GameOptions.Current.Settings is { } host) BuildSettings(t, host);
     }
 
     private void BuildBalance(Transform parent)
@@ -141,6 +144,17 @@ public sealed partial class GarageScene
 
         UiKit.Text(UiKit.Element("Keys", parent, BottomRight, new Vector2(-28f, -34f), new Vector2(440f, 64f)),
             "< >  choose car     Enter  play / buy\nUp / Down  move     Esc  back / quit", 19f, TextAlign.MiddleRight, HudStyle.Dim, outline: true);
+    }
+
+    /// <summary>SETTINGS left of the music switch, and the screen it opens over everything else.</summary>
+    private void BuildSettings(Transform parent, ISettingsHost host)
+    {
+        var button = UiKit.Button("Settings", parent, "SETTINGS", HudStyle.Plain, TopRight, new Vector2(-366f, 22f), new Vector2(170f, 64f), 24f);
+        FocusRing.Add(button.Object.Get<RectTransform>()!, FocusColour);
+        var screen = SettingsScreenBuilder.Build(parent, host);
+        button.OnClick.AddListener(screen.Open);
+        navigation.settings = screen;
+        navigation.main = [playButton, buyButton, freeMoneyButton, musicToggle, button, quitButton];
     }
 
     private static void SetNoRaycast(Transform t)

@@ -1,6 +1,7 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Engine.UI;
+using Rotway.Game.Settings;
 
 namespace Rotway.Game.Garage;
 
@@ -18,7 +19,7 @@ public sealed class GarageNavigation : Component
     /// <summary>The garage's controller.</summary>
     public GarageController? garage;
 
-    /// <summary>The main screen's controls in focus order: play, buy, free money, music, quit.</summary>
+    /// <summary>The main screen's controls in focus order: play, buy, free money, music, settings (when offered), quit.</summary>
     public Selectable[] main = [];
 
     /// <summary>The free-money panel's controls: watch, close.</summary>
@@ -32,6 +33,9 @@ public sealed class GarageNavigation : Component
 
     /// <summary>The quit question's controls: quit, stay.</summary>
     public Selectable[] quitButtons = [];
+
+    /// <summary>The settings screen, when the host offers one: while it is up the garage leaves the keys to it.</summary>
+    public SettingsScreen? settings;
 
     /// <summary>The focused position in the current group.</summary>
     public int focus;
@@ -57,6 +61,12 @@ public sealed class GarageNavigation : Component
 
     protected override void OnUpdate()
     {
+        if (settings is { HoldsInput: true })
+        {
+            // Keys held as the screen closes do not count as pressed here.
+            leftHeld = rightHeld = true;
+            return;
+        }
         var current = CurrentGroup();
         if (current != group)
         {

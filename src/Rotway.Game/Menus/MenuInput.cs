@@ -12,8 +12,11 @@ public struct MenuInput
     /// <summary>How far the stick must lean to count as a press, of its full travel.</summary>
     public const float StickPress = 0.5f;
 
-    /// <summary>The axis the host puts the left stick's up (+1) and down (-1) on.</summary>
-    public const string StickVertical = "Stick Vertical";
+    /// <summary>The axes the host puts the left stick on: right and up are +1.</summary>
+    public const string StickHorizontal = "Stick Horizontal", StickVertical = "Stick Vertical";
+
+    /// <summary>The axes the host puts the right stick on: right and up are +1.</summary>
+    public const string LookHorizontal = "Look Horizontal", LookVertical = "Look Vertical";
 
     private bool leftHeld, rightHeld, upHeld, downHeld;
 
