@@ -41,5 +41,5 @@ public sealed class SettingRow
 
     /// <summary>A number from <paramref name="min"/> to <paramref name="max"/> in steps of <paramref name="step"/>, shown by <paramref name="format"/>; it stops at the ends.</summary>
     public static SettingRow Range(string label, float min, float max, float step, Func<float> get, Action<float> set, Func<float, string> format) =>
-        new(label, () => format(get()), d => set(Math.Clamp(MathF.Round((get() + d * step) / step) * step, min, max)));
+        new(label, () => format(get()), d => set(Math.Clamp(MathF.Round(MathF.Round((get() + d * step) / step) * step, 4), min, max)));
 }
