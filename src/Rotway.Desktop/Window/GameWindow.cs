@@ -36,6 +36,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetTargetFPS(settings.FrameCap);
         vsync = settings.VSync;
+        appliedSize = (settings.Width, settings.Height);
         if (settings.WindowX is int x && settings.WindowY is int y && OnAMonitor(x, y, width, height)) Raylib.SetWindowPosition(x, y);
         if (startMode != WindowMode.Windowed) SetMode(startMode);
     }
@@ -44,6 +45,7 @@ internal sealed class GameWindow : IDisposable
     public const int MinWidth = 800, MinHeight = 450;
 
     private bool vsync;
+    private (int Width, int Height) appliedSize;
 
     /// <summary>Where the window is on the desktop, pixels.</summary>
     public (int X, int Y) Position
@@ -61,10 +63,13 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public void Apply(DesktopSettings settings)
     {
-        int width = Math.Max(MinWidth, settings.Width), height = Math.Max(MinHeight, settings.Height);
-        if (mode == WindowMode.Windowed && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)) Raylib.SetWindowSize(width, height);
-        else if (mode != WindowMode.Windowed)
+        // Only a new size in the settings resizes: a window sized by the command line or by hand stays as it is
+        // when some other display setting changes.
+        if ((settings.Width, settings.Height) != appliedSize)
         {
+            appliedSize = (settings.Width, settings.Height);
+            int width = Math.Max(MinWidth, settings.Width), height = Math.Max(MinHeight, settings.Height);
+            if (mode == WindowMode.Windowed) Raylib.SetWindowSize(width, height);
             windowedWidth = width;
             windowedHeight = height;
         }
@@ -74,6 +79,7 @@ internal sealed class GameWindow : IDisposable
             if (settings.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
             vsync = settings.VSync;
+        appliedSize = (settings.Width, settings.Height);
         }
         Raylib.SetTargetFPS(settings.FrameCap);
     }
