@@ -162,6 +162,67 @@ public class SettingsScreenTests
         return false;
     }
 
+    /// <summary>Keys going down together while a slot waits, as the host sends them.</summary>
+    public static TheoryData<int, Key[], Key> Captures => new()
+    {
+        { 0, [Key.I], Key.I },
+        { 0, [Key.MouseRight], Key.MouseRight },
+        { 0, [Key.P, Key.Escape], Key.P },                         // P on pause: the host presses Escape with it
+        { 0, [Key.GamepadNorth, Key.Q], Key.None },                // the pad's Y with the host's Q: no key for a key slot
+        { 0, [Key.GamepadWest], Key.None },
+        { 2, [Key.GamepadWest], Key.GamepadWest },
+        { 2, [Key.GamepadStart, Key.Escape], Key.GamepadStart },   // Start is Pause's button: offered as a swap
+        { 2, [Key.K], Key.None },
+    };
+
+    [Theory]
+    [MemberData(nameof(Captures))]
+    public void ASlotWaiting_TakesOnlyAKeyOfItsOwnDevice(int column, Key[] down, Key taken)
+    {
+        var settings = new FakeSettingsHost();
+        using var garage = Garage(settings);
+        var screen = Open(garage);
+        ToFirstBinding(garage, screen);
+        for (int i = 0; i < column; i++) garage.Press(Key.Right);
+        garage.Press(Key.Enter);
+        foreach (var key in down) garage.Host.Input.SetKey(key, true);
+        garage.Host.Step();
+        foreach (var key in down) garage.Host.Input.SetKey(key, false);
+        garage.Host.Step();
+
+        var device = column < 2 ? BindingDevice.Keyboard : BindingDevice.Gamepad;
+        var slot = settings.Memory.Keys(Accelerate, device)[0];
+        if (taken == Key.None)
+        {
+            Assert.True(screen.Capturing, "the slot stopped waiting");
+            Assert.Equal(device == BindingDevice.Keyboard ? Key.W : Key.GamepadDpadUp, slot);
+        }
+        else if (screen.OfferedSwap != Key.None) Assert.Equal(taken, screen.OfferedSwap);
+        else Assert.Equal(taken, slot);
+    }
+
+    [Fact]
+    public void TheGarage_TakesTheFocusInOrder_FromTheGamepadAlone()
+    {
+        using var garage = Garage(new FakeSettingsHost());
+        var nav = Scene.Find<GarageNavigation>()!;
+        string Focused() => nav.main[nav.focus].Object.Name;
+        Assert.Equal("Play", Focused());
+        foreach (string name in new[] { "FreeMoney", "Music", "Settings", "Quit", "Play" })
+        {
+            garage.Press(Key.GamepadDpadDown);
+            Assert.Equal(name, Focused());
+            Assert.True(RingShown(nav.main[nav.focus]));
+        }
+        garage.Press(Key.GamepadDpadUp);
+        garage.Press(Key.GamepadDpadUp);
+        garage.Press(Key.GamepadSouth);
+        Assert.True(Scene.Find<SettingsScreen>()!.IsOpen);
+        garage.Press(Key.GamepadEast);
+        Assert.False(Scene.Find<SettingsScreen>()!.IsOpen);
+        Assert.Equal("Settings", Focused());
+    }
+
     [Fact]
     public void WithoutAHost_TheGarageHasNoSettingsButton()
     {
