@@ -2,6 +2,7 @@ using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Game.Garage;
+using Rotway.Game.Menus;
 using Rotway.Game.Settings;
 using Rotway.Game.Shared;
 using Rotway.Game.Tests.Garage;
@@ -201,8 +202,10 @@ public class SettingsScreenTests
         else Assert.Equal(taken, slot);
     }
 
-    [Fact]
-    public void TheGarage_TakesTheFocusInOrder_FromTheGamepadAlone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheGarage_TakesTheFocusInOrder_FromTheGamepadAlone(bool stick)
     {
         using var garage = Garage(new FakeSettingsHost());
         var nav = Scene.Find<GarageNavigation>()!;
@@ -210,7 +213,14 @@ public class SettingsScreenTests
         Assert.Equal("Play", Focused());
         foreach (string name in new[] { "FreeMoney", "Music", "Settings", "Quit", "Play" })
         {
-            garage.Press(Key.GamepadDpadDown);
+            if (stick)
+            {
+                garage.Host.Input.SetAxis(MenuInput.StickVertical, -0.9f);
+                garage.Host.Step(3); // held: one move per lean
+                garage.Host.Input.SetAxis(MenuInput.StickVertical, 0f);
+                garage.Host.Step();
+            }
+            else garage.Press(Key.GamepadDpadDown);
             Assert.Equal(name, Focused());
             Assert.True(RingShown(nav.main[nav.focus]));
         }
