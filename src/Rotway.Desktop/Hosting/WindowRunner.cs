@@ -62,6 +62,8 @@ internal static class WindowRunner
         }
         session.Start();
 
+        // The full mode the fullscreen key goes to: borderless for a player who chose it, else fullscreen.
+        var fullMode = settings.WindowMode == WindowMode.Borderless ? WindowMode.Borderless : WindowMode.Fullscreen;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int frames = 0;
@@ -71,7 +73,14 @@ internal static class WindowRunner
             stats.BeginFrame();
             context.MakeCurrent();
             input.Pump(context);
-            if (input.FullscreenPressed) window.Toggle(settings.WindowMode == WindowMode.Borderless ? WindowMode.Borderless : WindowMode.Fullscreen);
+            if (input.FullscreenPressed)
+            {
+                window.Toggle(fullMode);
+                // The settings screen shows the mode the key chose, and a later display change keeps it.
+                if (window.Mode != WindowMode.Windowed) fullMode = window.Mode;
+                settings.WindowMode = window.Mode;
+                window.Apply(settings);
+            }
             var size = new Vector2(window.Width, window.Height);
             session.SetScreenSize(size);
             bool frozen = settings.PauseWhenUnfocused && !Raylib.IsWindowFocused();

@@ -37,6 +37,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(settings.FrameCap);
         vsync = settings.VSync;
         appliedSize = (settings.Width, settings.Height);
+        appliedMode = settings.WindowMode;
         if (settings.WindowX is int x && settings.WindowY is int y && OnAMonitor(x, y, width, height)) Raylib.SetWindowPosition(x, y);
         if (startMode != WindowMode.Windowed) SetMode(startMode);
     }
@@ -46,6 +47,7 @@ internal sealed class GameWindow : IDisposable
 
     private bool vsync;
     private (int Width, int Height) appliedSize;
+    private WindowMode appliedMode;
 
     /// <summary>Where the window is on the desktop, pixels.</summary>
     public (int X, int Y) Position
@@ -73,7 +75,12 @@ internal sealed class GameWindow : IDisposable
             windowedWidth = width;
             windowedHeight = height;
         }
-        SetMode(settings.WindowMode);
+        // Likewise the mode: a window made fullscreen by the command line stays so when vsync changes.
+        if (settings.WindowMode != appliedMode)
+        {
+            appliedMode = settings.WindowMode;
+            SetMode(settings.WindowMode);
+        }
         if (settings.VSync != vsync)
         {
             if (settings.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);

@@ -187,14 +187,14 @@ public sealed partial class SettingsScreen : Component
     /// <summary>A tab clicked with the mouse.</summary>
     public void ClickTab(int page)
     {
-        if (!IsOpen || capturing) return;
+        if (!IsOpen || capturing || swapKey != Engine.Input.Key.None) return;
         ShowPage(page);
     }
 
     /// <summary>The focused page's defaults button.</summary>
     public void ClickDefaults()
     {
-        if (!IsOpen || capturing) return;
+        if (!IsOpen || capturing || swapKey != Engine.Input.Key.None) return;
         CurrentPage.Defaults();
         SetMessage(CurrentPage.Title + " settings are back to their defaults.");
         dirty = true;
