@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
+using Rotway.Engine.Physics;
 using Rotway.Engine.UI;
 using Rotway.Game.Menus;
 using Rotway.Game.Settings;
@@ -10,7 +11,7 @@ namespace Rotway.Game.Photo;
 
 /// <summary>
 /// Photo mode, from the pause menu: the game stays frozen, the HUD goes, and the camera flies free within
-/// <see cref="Radius"/> metres of the car: W/A/S/D or the left stick move, Q/E or the shoulders go down and up,
+/// <see cref="Radius"/> metres of the car and above the ground: W/A/S/D or the left stick move, Q/E or the shoulders go down and up,
 /// the arrows, a mouse drag or the right stick look round. Enter, F12 or A saves a picture (without the photo
 /// mode's own hints) and says where; Escape or B goes back to the pause menu with the camera where it was.
 /// </summary>
@@ -18,6 +19,9 @@ public sealed class PhotoMode : Component
 {
     /// <summary>How far from the car the camera may fly, metres.</summary>
     public const float Radius = 15f;
+
+    /// <summary>Least height of the camera over the ground under it, metres: it does not fly into the ground.</summary>
+    public const float GroundClearance = 0.5f;
 
     /// <summary>Flying speed, m/s, and turning speed, degrees a second (keys and sticks) or per pixel (mouse).</summary>
     public const float Speed = 6f, TurnRate = 90f, MouseTurn = 0.25f;
@@ -40,6 +44,7 @@ public sealed class PhotoMode : Component
     /// <summary>Who saves pictures; null when the game runs without a window.</summary>
     public ISettingsHost? host;
 
+    private readonly RaycastHit[] hits = new RaycastHit[8];
     private Vector3 savedPosition;
     private Quaternion savedRotation;
     private float yaw, pitch;
@@ -123,7 +128,7 @@ public sealed class PhotoMode : Component
         float rise = Axis(Key.Q, Key.E) + (Input.GetKey(Key.GamepadRightShoulder) ? 1f : 0f) - (Input.GetKey(Key.GamepadLeftShoulder) ? 1f : 0f);
         var t = rig!.Transform;
         var place = t.Position + (forward * ahead + right * side + Vector3.UnitY * rise) * (Speed * dt);
-        t.SetPositionAndRotation(Keep(place), EulerMath.FromEuler(float.RadiansToDegrees(-pitch), float.RadiansToDegrees(yaw), 0f));
+        t.SetPositionAndRotation(AboveGround(Keep(place)), EulerMath.FromEuler(float.RadiansToDegrees(-pitch), float.RadiansToDegrees(yaw), 0f));
     }
 
     // The place moved back inside the radius round the car, when it is outside.
@@ -134,6 +139,22 @@ public sealed class PhotoMode : Component
         var offset = place - car.Position;
         float distance = offset.Length();
         return distance > Radius ? car.Position + offset * (Radius / distance) : place;
+    }
+
+    // The place lifted to the clearance over the first surface under it that is not the car.
+    private Vector3 AboveGround(Vector3 place)
+    {
+        const float probeFrom = 3f;
+        var from = place + Vector3.UnitY * probeFrom;
+        var carRoot = rig!.PlayerCar?.Root;
+        int count = Physics.RaycastAll(from, -Vector3.UnitY, probeFrom + GroundClearance, hits, rig.CollisionMask);
+        float ground = float.NegativeInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            if (carRoot is not null && hits[i].Collider.Transform.Root == carRoot) continue;
+            ground = MathF.Max(ground, from.Y - hits[i].Distance);
+        }
+        return place.Y < ground + GroundClearance ? new Vector3(place.X, ground + GroundClearance, place.Z) : place;
     }
 
     private static float Axis(Key negative, Key positive) => (Input.GetKey(positive) ? 1f : 0f) - (Input.GetKey(negative) ? 1f : 0f);

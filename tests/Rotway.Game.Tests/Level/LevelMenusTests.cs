@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
+using Rotway.Engine.Physics;
 using Rotway.Engine.UI;
 using Rotway.Game.Level;
 using Rotway.Game.Level.Hud;
@@ -131,6 +132,12 @@ public class LevelMenusTests
         level.Host.Input.SetKey(Key.W, false);
         var car = rig.PlayerCar!.Position;
         Assert.True(Vector3.Distance(car, rig.Transform.Position) <= PhotoMode.Radius + 0.01f);
+
+        level.Host.Input.SetKey(Key.Q, true); // down, for long enough to reach the road and more
+        level.Host.Step(300);
+        level.Host.Input.SetKey(Key.Q, false);
+        var low = rig.Transform.Position;
+        Assert.True(Physics.Raycast(low + Vector3.UnitY * 0.45f, -Vector3.UnitY, 5f, rig.CollisionMask), "the camera went into the ground");
 
         Press(level, Key.Enter);
         Assert.Single(settings.Pictures);
