@@ -35,13 +35,9 @@ public sealed class SettingsStoreTests : IDisposable
     [Theory]
     [InlineData("{ not json", "settings.json")]
     [InlineData("{ \"Width\": \"wide\" }", "Width")]
-    [InlineData("{ \"Width\": 10 }", "Width 10")]
-    [InlineData("{ \"MasterVolume\": 3 }", "MasterVolume")]
     [InlineData("{ \"Shadows\": \"Sometimes\" }", "Shadows")]
     [InlineData("{ \"KeyBindings\": { \"Fire\": [\"NoSuchKey\"] } }", "Fire")]
-    [InlineData("{ \"KeyBindings\": { \"Accelerate\": [] } }", "KeyBindings.Accelerate has no keys")]
-    [InlineData("{ \"KeyBindings\": { \"Pause\": [\"P\", \"P\", \"P\", \"P\", \"P\", \"P\", \"P\", \"P\", \"P\"] } }", "KeyBindings.Pause has 9 keys")]
-    public void ABadFile_IsSetAsideAndNamedInTheLog_AndDefaultsAreUsed(string text, string named)
+    public void AFileThatDoesNotParse_IsSetAsideAndNamedInTheLog_AndDefaultsAreUsed(string text, string named)
     {
         File.WriteAllText(SettingsPath, text);
         var loaded = Store().Load();
@@ -51,6 +47,30 @@ public sealed class SettingsStoreTests : IDisposable
         var line = Assert.Single(log);
         Assert.Contains(SettingsPath, line);
         Assert.Contains(named, line);
+    }
+
+    [Theory]
+    [InlineData("\"Width\": 10", "Width 10 is outside 320..16384; using 1280")]
+    [InlineData("\"MasterVolume\": 3", "MasterVolume 3 is outside 0..1; using 1")]
+    [InlineData("\"FieldOfView\": 170", "FieldOfView 170 is outside 30..120; using 60")]
+    [InlineData("\"FrameCap\": -5", "FrameCap -5 is outside 0..1000; using 240")]
+    [InlineData("\"Shadows\": 7", "Shadows 7 is not a shadow quality; using Blob")]
+    [InlineData("\"ProbeUrl\": \"file:///etc/passwd\"", "ProbeUrl 'file:///etc/passwd' is not an http or https address; using http://example.com/")]
+    [InlineData("\"KeyBindings\": { \"Accelerate\": [] }", "KeyBindings.Accelerate has no keys; every action needs at least one; using W, Up")]
+    [InlineData("\"KeyBindings\": { \"Pause\": [\"P\", \"P\", \"P\", \"P\", \"P\", \"P\", \"P\", \"P\", \"P\"] }", "KeyBindings.Pause has 9 keys; at most 8; using Escape")]
+    [InlineData("\"GamepadBindings\": { \"Fire\": [\"F\"] }", "GamepadBindings.Fire has F, which is not a gamepad button; using GamepadSouth, GamepadRightShoulder")]
+    public void AnOutOfRangeValue_IsNamedWithItsRange_AndReplacedByItsDefault_KeepingTheRest(string field, string named)
+    {
+        string text = "{ \"Height\": 900, " + field + " }";
+        File.WriteAllText(SettingsPath, text);
+        var loaded = Store().Load();
+        var line = Assert.Single(log);
+        Assert.Contains(SettingsPath, line);
+        Assert.Contains(named, line);
+        Assert.Equal(900, loaded.Height);            // the good values are kept
+        Assert.Null(loaded.Validate());              // and the bad one is gone
+        Assert.Equal(text, File.ReadAllText(SettingsPath)); // the player's file is not set aside
+        Assert.False(File.Exists(SettingsPath + ".corrupt-1"));
     }
 
     [Fact]

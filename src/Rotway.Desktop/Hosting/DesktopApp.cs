@@ -86,6 +86,7 @@ internal static class DesktopApp
         var settings = store.Load();
         if (!File.Exists(paths.SettingsFile)) store.Save(settings); // a first run leaves a file to edit
 
+        var settingsHost = new DesktopSettingsHost(settings, s => store.Save(s), DesktopSettingsHost.SizesUpTo(3840, 2160), windowed: !options.Headless && replay is null);
         string probeUrl = options.ProbeUrl ?? settings.ProbeUrl;
         bool overlay = replay?.Header.ShowStatusOverlay ?? settings.ShowStatusOverlay;
         var game = new GameOptions
@@ -95,6 +96,9 @@ internal static class DesktopApp
             Autopilot = options.Autopilot,
             MusicVolume = settings.MusicVolume,
             EffectsVolume = settings.EffectsVolume,
+            FieldOfView = settings.FieldOfView,
+            CameraShake = settings.CameraShake,
+            Settings = settingsHost,
         };
         var recorder = options.RecordInputPath is null ? null : new InputRecorder(new InputRecording(new RecordingHeader
         {
@@ -131,7 +135,7 @@ internal static class DesktopApp
         {
             code = replay is not null ? ReplayRunner.Run(replay, session, stats)
                 : options.Headless ? HeadlessRunner.Run(options, session, stats, recorder)
-                : WindowRunner.Run(options, settings, session, stats, s => store.Save(s), recorder);
+                : WindowRunner.Run(options, settings, session, stats, s => store.Save(s), recorder, settingsHost, PictureFolder.Resolve(options.DataDir, environment));
         }
         catch (Exception e) when (e is InvalidOperationException or FileNotFoundException)
         {

@@ -24,7 +24,8 @@ namespace Rotway.Desktop.Hosting;
 internal static class WindowRunner
 {
     /// <summary>Runs until the window closes or the session is finished; <paramref name="recorder"/>, when given, takes each frame's input.</summary>
-    public static int Run(RunOptions options, DesktopSettings settings, GameSession session, FrameStats stats, Action<DesktopSettings> save, InputRecorder? recorder = null)
+    public static int Run(RunOptions options, DesktopSettings settings, GameSession session, FrameStats stats, Action<DesktopSettings> save,
+        InputRecorder? recorder = null, DesktopSettingsHost? host = null, string? pictures = null)
     {
         var startMode = options.Fullscreen ? WindowMode.Fullscreen : settings.WindowMode;
         using var window = new GameWindow(settings, options.Width ?? settings.Width, options.Height ?? settings.Height, startMode);
@@ -37,7 +38,17 @@ internal static class WindowRunner
         // stays silent so that clips follow game time and the recording replays exactly.
         if (recorder is null) audio.Open();
         else Log.Write("Rotway: recording input; sound is off so that the run replays exactly.");
-        using var input = new InputPump(settings.KeyBindings);
+        using var input = new InputPump(settings.KeyBindings, settings.GamepadBindings);
+        if (host is not null)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            host.OfferSizes(DesktopSettingsHost.SizesUpTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+            host.DisplayChanged = s =>
+            {
+                window.Apply(s);
+                scene.Shadows = s.Shadows;
+            };
+        }
         var context = session.Context;
         session.CreateSystems();
         var render = context.GetSystem<RenderSystem>();
@@ -48,6 +59,8 @@ internal static class WindowRunner
         using var sound = recorder is null ? WindowSound.Start(audio, mixer, recording, context.Figures) : null;
         session.Start();
 
+        // The full mode the fullscreen key goes to: borderless for a player who chose it, else fullscreen.
+        var fullMode = settings.WindowMode == WindowMode.Borderless ? WindowMode.Borderless : WindowMode.Fullscreen;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         int frames = 0;
@@ -57,7 +70,14 @@ internal static class WindowRunner
             stats.BeginFrame();
             context.MakeCurrent();
             input.Pump(context);
-            if (input.FullscreenPressed) window.Toggle(settings.WindowMode == WindowMode.Borderless ? WindowMode.Borderless : WindowMode.Fullscreen);
+            if (input.FullscreenPressed)
+            {
+                window.Toggle(fullMode);
+                // The settings screen shows the mode the key chose, and a later display change keeps it.
+                if (window.Mode != WindowMode.Windowed) fullMode = window.Mode;
+                settings.WindowMode = window.Mode;
+                window.Apply(settings);
+            }
             var size = new Vector2(window.Width, window.Height);
             session.SetScreenSize(size);
             bool frozen = settings.PauseWhenUnfocused && !Raylib.IsWindowFocused();
@@ -71,6 +91,7 @@ internal static class WindowRunner
             scene.Draw(render.List, window.Width, window.Height);
             ui.Draw(uiSystem.DrawList);
             if (lastFrame && options.ScreenshotPath is { } shot) Screenshot(shot);
+            if (host is { PictureWanted: true }) host.TakePendingPicture(() => Picture(pictures));
             Raylib.EndDrawing();
 
             session.Loop.EndFrame();
@@ -85,19 +106,47 @@ internal static class WindowRunner
         return session.ExitCode;
     }
 
-    /// <summary>Keeps the window mode, and the size of a window the player resized, for the next run.</summary>
+    /// <summary>Keeps the window mode, and the size and place of a window the player resized or moved, for the next run.</summary>
     private static void Remember(GameWindow window, WindowMode startMode, DesktopSettings settings, Action<DesktopSettings> save)
     {
         bool modeChanged = window.Mode != startMode;
-        bool resized = window.Mode == WindowMode.Windowed && (Raylib.GetScreenWidth() != window.StartWidth || Raylib.GetScreenHeight() != window.StartHeight);
-        if (!modeChanged && !resized) return;
+        bool windowed = window.Mode == WindowMode.Windowed;
+        bool resized = windowed && (Raylib.GetScreenWidth() != window.StartWidth || Raylib.GetScreenHeight() != window.StartHeight);
+        var (x, y) = window.Position;
+        bool moved = windowed && (settings.WindowX != x || settings.WindowY != y);
+        if (!modeChanged && !resized && !moved) return;
         settings.WindowMode = window.Mode;
-        if (window.Mode == WindowMode.Windowed)
+        if (windowed)
         {
             settings.Width = Math.Clamp(Raylib.GetScreenWidth(), 320, 16384);
             settings.Height = Math.Clamp(Raylib.GetScreenHeight(), 200, 16384);
+            settings.WindowX = x;
+            settings.WindowY = y;
         }
         save(settings);
+    }
+
+    /// <summary>Saves what is on screen now as the next free rotway-N.png in <paramref name="folder"/>; returns the line to show.</summary>
+    private static string Picture(string? folder)
+    {
+        if (folder is null) return "No folder to keep pictures in.";
+        string path;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            path = PictureFolder.NextFree(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Picture: cannot write in {folder} ({e.Message}).");
+            return $"Cannot save in {folder}: {e.Message}";
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Log.Write(ok ? $"Picture: {path}" : $"Picture: could not write {path}.");
+        return ok ? "Saved to " + path : "Could not save " + path;
     }
 
     /// <summary>Saves what is on screen now: the batch is flushed first so the last shapes are in.</summary>

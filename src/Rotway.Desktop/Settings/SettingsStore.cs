@@ -5,8 +5,9 @@ using Rotway.Engine.Storage;
 namespace Rotway.Desktop.Settings;
 
 /// <summary>
-/// Loads and saves settings.json. A file that cannot be read or holds a bad value is never thrown away: it is
-/// renamed to settings.json.corrupt-N beside itself, the log names it with the reason, and defaults are used.
+/// Loads and saves settings.json. A file that cannot be read is never thrown away: it is renamed to
+/// settings.json.corrupt-N beside itself, the log names it with the reason, and defaults are used. A value out of
+/// its range is named in the log (file, field, value, range) and replaced by its default; the rest is kept.
 /// </summary>
 internal sealed class SettingsStore
 {
@@ -59,8 +60,14 @@ internal sealed class SettingsStore
             // An editor may have added a byte order mark; the reader does not skip it itself.
             int start = bytes!.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
             var settings = JsonSerializer.Deserialize<DesktopSettings>(bytes.AsSpan(start), json);
-            problem = settings is null ? "the file holds no settings" : settings.Validate();
-            if (problem is null) return settings!;
+            if (settings is not null)
+            {
+                // A value out of its range is the player's slip, not a damaged file: that value alone goes back
+                // to its default, and the rest of the file is kept.
+                settings.Repair(line => log($"Settings: {Path}: {line}."));
+                return settings;
+            }
+            problem = "the file holds no settings";
         }
         catch (JsonException e)
         {

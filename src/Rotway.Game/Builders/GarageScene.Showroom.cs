@@ -8,7 +8,7 @@ using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Models;
 using Rotway.Game.Content.Sounds;
-using Rotway.Game.Flow;
+using Rotway.Game.Settings;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Garage;
 using Rotway.Game.Shared;
@@ -186,8 +186,8 @@ public sealed partial class GarageScene
         var mixer = new AudioMixer("Music");
         var group = mixer.CreateGroup("Music");
         mixer.ExposeParameter("Volume", group);
-        mixer.Master.VolumeDb = SoundLevels.MusicDb; // the player's volume, above the switch's level
         var obj = new SceneObject("Sound");
+        obj.Add<LiveSettingsApplier>().Music(mixer); // the player's volume, above the switch's level
         var music = obj.Add<AudioSource>();
         music.Clip = StarterClips.Get(StarterSounds.MenuMusic);
         music.Loop = true;

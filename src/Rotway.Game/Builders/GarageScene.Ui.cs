@@ -4,6 +4,9 @@ using Rotway.Engine.UI;
 using Rotway.Game.Flow;
 using Rotway.Game.Garage;
 using Rotway.Game.Level.Hud;
+using Rotway.Game.Menus;
+using Rotway.Game.Settings;
+using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders;
 
@@ -18,6 +21,8 @@ public sealed partial class GarageScene
     private static readonly Vector2 BottomRight = new(1f, 1f);
     private static readonly Color FocusColour = new(1f, 0.93f, 0.55f);
     private static readonly Color Coin = new(0.98f, 0.78f, 0.16f);
+
+    private const string KeyboardHint = "< >  choose car     Enter  play / buy\nUp / Down  move     Esc  back / quit";
 
     private Button playButton = null!, buyButton = null!, freeMoneyButton = null!, quitButton = null!;
     private Toggle musicToggle = null!;
@@ -45,6 +50,7 @@ public sealed partial class GarageScene
         BuildLoadPanel(t);
 
         navigation.main = [playButton, buyButton, freeMoneyButton, musicToggle, quitButton];
+        if (GameOptions.Current.Settings is { } host) BuildSettings(t, host);
     }
 
     private void BuildBalance(Transform parent)
@@ -139,8 +145,23 @@ public sealed partial class GarageScene
         FocusRing.Add(music, FocusColour);
         garage.musicBtn = musicToggle;
 
-        UiKit.Text(UiKit.Element("Keys", parent, BottomRight, new Vector2(-28f, -34f), new Vector2(440f, 64f)),
-            "< >  choose car     Enter  play / buy\nUp / Down  move     Esc  back / quit", 19f, TextAlign.MiddleRight, HudStyle.Dim, outline: true);
+        var keys = UiKit.Text(UiKit.Element("Keys", parent, BottomRight, new Vector2(-28f, -34f), new Vector2(440f, 64f)),
+            KeyboardHint, 19f, TextAlign.MiddleRight, HudStyle.Dim, outline: true);
+        var hints = parent.Object.Add<DeviceHints>();
+        hints.target = keys;
+        hints.keyboard = KeyboardHint;
+        hints.gamepad = "D-pad  choose car     A  play / buy\nD-pad up / down  move     B  back / quit";
+    }
+
+    /// <summary>SETTINGS left of the music switch, and the screen it opens over everything else.</summary>
+    private void BuildSettings(Transform parent, ISettingsHost host)
+    {
+        var button = UiKit.Button("Settings", parent, "SETTINGS", HudStyle.Plain, TopRight, new Vector2(-366f, 22f), new Vector2(170f, 64f), 24f);
+        FocusRing.Add(button.Object.Get<RectTransform>()!, FocusColour);
+        var screen = SettingsScreenBuilder.Build(parent, host);
+        button.OnClick.AddListener(screen.Open);
+        navigation.settings = screen;
+        navigation.main = [playButton, buyButton, freeMoneyButton, musicToggle, button, quitButton];
     }
 
     private static void SetNoRaycast(Transform t)

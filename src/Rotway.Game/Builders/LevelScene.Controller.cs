@@ -70,7 +70,7 @@ public sealed partial class LevelScene
         for (int s = 0; s < chestsInSector.Length; s++) chestsInSector[s] = level.Sectors[s].Chests.Count;
         scorePanel.chestsInLvl = chestsInSector;
 
-        LevelButtons.Bind(hud, gm);
+        LevelButtons.Bind(hud, gm).menus = LevelMenus.Build(hud, gm, rig);
     }
 
     /// <summary>The spawn-point authoring overlay (F2), a developer tool that stays out of sight unless called up.</summary>

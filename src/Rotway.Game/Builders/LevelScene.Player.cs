@@ -2,8 +2,8 @@ using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Templates;
-using Rotway.Game.Flow;
 using Rotway.Game.Level;
+using Rotway.Game.Settings;
 using Rotway.Game.Shared;
 using Rotway.Kits.Vehicles;
 using Rotway.Kits.Weapons;
@@ -19,6 +19,7 @@ public sealed partial class LevelScene
     public const float CarBusDb = -6f;
 
     private CameraRig rig = null!;
+    private LiveSettingsApplier live = null!;
     private AudioMixer carMixer = null!;
     private AudioMixerGroup carGroup = null!;
     private Template explosion = null!;
@@ -46,7 +47,10 @@ public sealed partial class LevelScene
         carGroup = carMixer.CreateGroup("Car");
         carMixer.ExposeParameter(CarVolume, carGroup);
         // The engine drones all the time: under the master it sits low enough for the music to be heard over it.
-        carMixer.Master.VolumeDb = CarBusDb + SoundLevels.EffectsDb;
+        live = rigObject.Add<LiveSettingsApplier>();
+        live.camera = camera;
+        live.rig = rig;
+        live.Effects(carMixer, CarBusDb);
 
         explosion = EffectTemplates.CarExplosion();
 

@@ -26,11 +26,11 @@ public sealed partial class LevelScene
         var musicMixer = new AudioMixer("Music");
         var musicGroup = musicMixer.CreateGroup("Music");
         musicMixer.ExposeParameter("Volume", musicGroup);
-        musicMixer.Master.VolumeDb = SoundLevels.MusicDb;
+        live.Music(musicMixer);
         var effectsMixer = new AudioMixer("Effects");
         var effectsGroup = effectsMixer.CreateGroup("Effects");
         effectsGroup.VolumeDb = InterfaceDb;
-        effectsMixer.Master.VolumeDb = SoundLevels.EffectsDb;
+        live.Effects(effectsMixer);
 
         var obj = new SceneObject("AudioManager");
         var audio = obj.Add<AudioManager>();

@@ -1,5 +1,5 @@
 using Rotway.Engine.Audio;
-using Rotway.Game.Shared;
+using Rotway.Game.Settings;
 
 namespace Rotway.Game.Flow;
 
@@ -10,9 +10,9 @@ namespace Rotway.Game.Flow;
 /// </summary>
 public static class SoundLevels
 {
-    /// <summary>The music buses' level, dB, from <see cref="GameOptions.MusicVolume"/>.</summary>
-    public static float MusicDb => Decibels.FromGain(GameOptions.Current.MusicVolume);
+    /// <summary>The music buses' level, dB, from <see cref="LiveSettings.MusicVolume"/>.</summary>
+    public static float MusicDb => Decibels.FromGain(LiveSettings.Current.MusicVolume);
 
-    /// <summary>The effects buses' level, dB, from <see cref="GameOptions.EffectsVolume"/>.</summary>
-    public static float EffectsDb => Decibels.FromGain(GameOptions.Current.EffectsVolume);
+    /// <summary>The effects buses' level, dB, from <see cref="LiveSettings.EffectsVolume"/>.</summary>
+    public static float EffectsDb => Decibels.FromGain(LiveSettings.Current.EffectsVolume);
 }

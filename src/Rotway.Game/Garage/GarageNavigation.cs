@@ -1,13 +1,15 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Engine.UI;
+using Rotway.Game.Menus;
+using Rotway.Game.Settings;
 
 namespace Rotway.Game.Garage;
 
 /// <summary>
 /// The garage without a mouse: left and right (arrows, A/D, the D-pad or the stick) browse the cars, up and
-/// down (or Tab) move the focus, Enter, Space or the gamepad's A press the focused control, Escape or B go
-/// back (close the open panel, or ask before quitting). The focused control shows its ring ("Focus" child).
+/// down (arrows, W/S, the D-pad, the stick, or Tab) move the focus, Enter, Space or the gamepad's A press the
+/// focused control, Escape or B go back (close the open panel, or ask before quitting). The focused control shows its ring ("Focus" child).
 /// On the main screen the focus rests on play or, for a locked car, buy, so Enter plays or buys.
 /// </summary>
 public sealed class GarageNavigation : Component
@@ -18,7 +20,7 @@ public sealed class GarageNavigation : Component
     /// <summary>The garage's controller.</summary>
     public GarageController? garage;
 
-    /// <summary>The main screen's controls in focus order: play, buy, free money, music, quit.</summary>
+    /// <summary>The main screen's controls in focus order: play, buy, free money, music, settings (when offered), quit.</summary>
     public Selectable[] main = [];
 
     /// <summary>The free-money panel's controls: watch, close.</summary>
@@ -33,12 +35,16 @@ public sealed class GarageNavigation : Component
     /// <summary>The quit question's controls: quit, stay.</summary>
     public Selectable[] quitButtons = [];
 
+    /// <summary>The settings screen, when the host offers one: while it is up the garage leaves the keys to it.</summary>
+    public SettingsScreen? settings;
+
     /// <summary>The focused position in the current group.</summary>
     public int focus;
 
     private Selectable[] group = [];
     private Selectable? ringShown;
     private bool leftHeld, rightHeld;
+    private MenuInput stick;
 
     /// <summary>Opens the quit question, focus on staying.</summary>
     public void AskQuit()
@@ -57,6 +63,13 @@ public sealed class GarageNavigation : Component
 
     protected override void OnUpdate()
     {
+        stick.Read();
+        if (settings is { HoldsInput: true })
+        {
+            // Keys held as the screen closes do not count as pressed here.
+            leftHeld = rightHeld = true;
+            return;
+        }
         var current = CurrentGroup();
         if (current != group)
         {
@@ -77,8 +90,8 @@ public sealed class GarageNavigation : Component
         else if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.GamepadSouth)) PressFocused();
         else if (group == main && leftPressed) garage?.OnBtnPrev();
         else if (group == main && rightPressed) garage?.OnBtnNext();
-        else if (leftPressed || Up()) focus = Available(focus - 1, -1);
-        else if (rightPressed || Down()) focus = Available(focus + 1, 1);
+        else if (leftPressed || Up() || stick.up) focus = Available(focus - 1, -1);
+        else if (rightPressed || Down() || stick.down) focus = Available(focus + 1, 1);
         ShowRing();
     }
 

@@ -15,6 +15,9 @@ public sealed class LevelButtons : Component
     public LevelHud? hud;
     public GameManager? gm;
 
+    /// <summary>The settings screen and photo mode: the pause keys are theirs while they are up.</summary>
+    public LevelMenus? menus;
+
     /// <summary>Puts the binder on the controller's object and wires every button.</summary>
     public static LevelButtons Bind(LevelHud hud, GameManager gm)
     {
@@ -47,6 +50,7 @@ public sealed class LevelButtons : Component
     {
         if (gm is null) return;
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.GamepadStart)) return;
+        if (menus is { HoldsInput: true }) return;
         // The key does no more than the button it stands for: the pause button, or the menu's resume button while
         // the menu is open; behind an end panel neither can be pressed, so the key does nothing there.
         if (hud is not null)

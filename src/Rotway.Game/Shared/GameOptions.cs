@@ -1,6 +1,7 @@
 using Rotway.Engine.Core;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Level;
+using Rotway.Game.Settings;
 
 namespace Rotway.Game.Shared;
 
@@ -34,6 +35,15 @@ public sealed record GameOptions
 
     /// <summary>The player's effects volume, linear 0..1: the level of each scene's effects and car buses.</summary>
     public float EffectsVolume { get; init; } = 1f;
+
+    /// <summary>The level camera's field of view, degrees, until the settings screen changes it.</summary>
+    public float FieldOfView { get; init; } = 60f;
+
+    /// <summary>Whether the level camera shakes, until the settings screen changes it.</summary>
+    public bool CameraShake { get; init; } = true;
+
+    /// <summary>What the settings screen edits; null when the host offers none (its buttons are then hidden).</summary>
+    public ISettingsHost? Settings { get; init; }
 
     /// <summary>The level file the level scene is built from.</summary>
     public string LevelFile { get; init; } = LevelLoader.DefaultPath;

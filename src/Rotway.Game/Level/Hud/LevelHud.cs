@@ -53,7 +53,8 @@ public sealed class LevelHud : Component
     public Button WinDoubleScore = null!, WinRestart = null!, WinGarage = null!;
 
     public SceneObject MenuPanel = null!;
-    public Button Resume = null!, MenuRestart = null!, MenuGarage = null!;
+    public Button Resume = null!, MenuRestart = null!, MenuGarage = null!, MenuSettings = null!, MenuPhoto = null!;
+    public Text MenuHint = null!;
     public Toggle Music = null!;
 
     public SceneObject LoadPanel = null!;

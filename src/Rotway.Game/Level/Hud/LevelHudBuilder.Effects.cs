@@ -19,7 +19,7 @@ public static partial class LevelHudBuilder
         Slide(0.05f, hud.SectorDoubleScore, hud.SectorGarage, hud.SectorRestart, hud.NextSector);
         Slide(0.05f, hud.GameOverDoubleScore, hud.GameOverGarage, hud.GameOverRestart);
         Slide(0.05f, hud.WinDoubleScore, hud.WinGarage, hud.WinRestart);
-        Slide(0.05f, hud.Resume, hud.MenuRestart, hud.MenuGarage);
+        Slide(0.05f, hud.Resume, hud.MenuRestart, hud.MenuGarage, hud.MenuSettings, hud.MenuPhoto);
         UiEffects.Pulse(hud.NextSector);
         UiEffects.Spark(hud.SectorDoubleScore, Shine);
         UiEffects.Spark(hud.GameOverDoubleScore, Shine);

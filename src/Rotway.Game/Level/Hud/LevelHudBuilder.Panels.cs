@@ -55,14 +55,18 @@ public static partial class LevelHudBuilder
 
     private static void BuildMenuPanel(LevelHud hud, Transform parent)
     {
-        var window = UiKit.Panel("MenuPanel", parent, new Vector2(460f, 470f), out var root);
+        var window = UiKit.Panel("MenuPanel", parent, new Vector2(460f, 640f), out var root);
         hud.MenuPanel = root;
         Title(window, "PAUSED", HudStyle.Title);
-        hud.Resume = UiKit.Button("Resume", window, "RESUME", HudStyle.Go, Top, new Vector2(0f, 104f), WideButton);
-        hud.MenuRestart = UiKit.Button("Restart", window, "RESTART", HudStyle.Plain, Top, new Vector2(0f, 184f), WideButton);
-        hud.MenuGarage = UiKit.Button("Garage", window, "GARAGE", HudStyle.Plain, Top, new Vector2(0f, 264f), WideButton);
+        hud.Resume = UiKit.Button("Resume", window, "RESUME", HudStyle.Go, Top, new Vector2(0f, 96f), WideButton);
+        hud.MenuRestart = UiKit.Button("Restart", window, "RESTART", HudStyle.Plain, Top, new Vector2(0f, 172f), WideButton);
+        hud.MenuGarage = UiKit.Button("Garage", window, "GARAGE", HudStyle.Plain, Top, new Vector2(0f, 248f), WideButton);
+        hud.MenuSettings = UiKit.Button("Settings", window, "SETTINGS", HudStyle.Plain, Top, new Vector2(0f, 324f), WideButton);
+        hud.MenuPhoto = UiKit.Button("Photo", window, "PHOTO MODE", HudStyle.Plain, Top, new Vector2(0f, 400f), WideButton);
+        hud.MenuHint = UiKit.Text(UiKit.Element("Hint", window, Bottom, new Vector2(0f, -14f), new Vector2(440f, 36f)),
+            "", 19f, TextAlign.MiddleCenter, HudStyle.Dim);
 
-        var music = UiKit.Element("Music", window, Top, new Vector2(0f, 356f), WideButton);
+        var music = UiKit.Element("Music", window, Top, new Vector2(0f, 484f), WideButton);
         var backing = UiKit.Image(music, HudStyle.Plain, "RoundRect");
         var box = UiKit.Element("Box", music.Transform, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(40f, 40f));
         box.Pivot = new Vector2(0f, 0.5f);
