@@ -1,6 +1,7 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Engine.UI;
+using Rotway.Game.Ads.Screens;
 
 namespace Rotway.Game.Garage;
 
@@ -57,6 +58,7 @@ public sealed class GarageNavigation : Component
 
     protected override void OnUpdate()
     {
+        if (AdvertScreen.HoldsInput) return; // the advert on screen takes the keys
         var current = CurrentGroup();
         if (current != group)
         {
