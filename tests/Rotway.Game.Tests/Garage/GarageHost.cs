@@ -4,6 +4,7 @@ using Rotway.Engine.Net;
 using Rotway.Engine.Storage;
 using Rotway.Game.Builders;
 using Rotway.Game.Garage;
+using Rotway.Game.Shared;
 using Rotway.Game.Tests.Builders;
 using Rotway.Kits.Analytics;
 
@@ -16,10 +17,10 @@ namespace Rotway.Game.Tests.Garage;
 /// </summary>
 internal sealed class GarageHost : IDisposable
 {
-    public GarageHost(Action? savedState = null, string? dataFolder = null, bool online = true)
+    public GarageHost(Action? savedState = null, string? dataFolder = null, bool online = true, GameOptions? options = null)
     {
         Web = new LocalWebClient(online);
-        Host = new HeadlessHost(LevelHost.Registry(), new HeadlessOptions { StartScene = LevelHost.EmptyScene, DataFolder = dataFolder, Web = Web });
+        Host = new HeadlessHost(LevelHost.Registry(options), new HeadlessOptions { StartScene = LevelHost.EmptyScene, DataFolder = dataFolder, Web = Web });
         savedState?.Invoke();
         Scenes.Load(GameScenes.Garage);
         Host.Step();
