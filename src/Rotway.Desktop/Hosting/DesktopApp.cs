@@ -94,6 +94,7 @@ internal static class DesktopApp
             Autopilot = options.Autopilot,
             MusicVolume = settings.MusicVolume,
             EffectsVolume = settings.EffectsVolume,
+            Ads = settings.Ads.ToOptions(options.AdsOffline),
         };
         var recorder = options.RecordInputPath is null ? null : new InputRecorder(new InputRecording(new RecordingHeader
         {

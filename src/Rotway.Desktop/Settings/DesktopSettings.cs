@@ -43,6 +43,9 @@ internal sealed class DesktopSettings
     /// <summary>Show the horde's status overlay (counts and frames per second): a developer aid, off for players.</summary>
     public bool ShowStatusOverlay { get; set; }
 
+    /// <summary>Adverts: the manager's designer values and how the simulated ad networks behave.</summary>
+    public AdSettings Ads { get; set; } = new();
+
     /// <summary>Null when every value is usable, else what is wrong, naming the field.</summary>
     public string? Validate()
     {
@@ -57,7 +60,8 @@ internal sealed class DesktopSettings
         if (!(FieldOfView >= 30f && FieldOfView <= 120f)) return $"FieldOfView {FieldOfView} is outside 30..120";
         if (KeyBindings is null) return "KeyBindings is missing";
         if (!IsHttpAddress(ProbeUrl)) return $"ProbeUrl '{ProbeUrl}' is not an http or https address";
-        return KeyBindings.Validate();
+        if (Ads is null) return "Ads is missing";
+        return Ads.Validate() ?? KeyBindings.Validate();
     }
 
     private static bool InUnit(float v) => v >= 0f && v <= 1f;
