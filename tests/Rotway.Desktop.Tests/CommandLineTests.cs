@@ -30,6 +30,7 @@ public class CommandLineTests
     [InlineData("--replay a.rec --seconds 5", "--seconds cannot be used with it")]
     [InlineData("--replay a.rec --data-dir d", "--data-dir cannot be used with it")]
     [InlineData("--replay a.rec --fixed-dt 0.02", "--fixed-dt cannot be used with it")]
+    [InlineData("--replay a.rec --ads-offline", "--ads-offline cannot be used with it")]
     [InlineData("--seconds 1,5", "--seconds '1,5': not a number")]
     [InlineData("--fixed-dt 0,02", "--fixed-dt '0,02': not a number")]
     [InlineData("--seconds 1e400", "--seconds '1e400': not a number")]
@@ -91,13 +92,13 @@ public class CommandLineTests
     public void EveryFlag_ReachesTheRunOptions()
     {
         var (outcome, _, _) = Parse("--scene", "1", "--frames", "240", "--seconds", "2.5", "--screenshot", "s.png", "--fixed-dt", "0.02",
-            "--seed", "7", "--data-dir", "d", "--stats", "--width", "800", "--height", "600", "--fullscreen", "--e2e-log", "--record-input", "r.rec", "--record-audio", "mix.wav");
+            "--seed", "7", "--data-dir", "d", "--stats", "--width", "800", "--height", "600", "--fullscreen", "--e2e-log", "--record-input", "r.rec", "--record-audio", "mix.wav", "--ads-offline");
         var o = Assert.IsType<RunOptions>(outcome.Options);
         Assert.Equal(new RunOptions
         {
             Scene = 1, Frames = 240, Seconds = 2.5, ScreenshotPath = "s.png", FixedDt = 0.02, Seed = 7, DataDir = "d",
             Stats = true, Width = 800, Height = 600, Fullscreen = true, EchoEvents = true, RecordInputPath = "r.rec",
-            RecordAudioPath = "mix.wav",
+            RecordAudioPath = "mix.wav", AdsOffline = true,
         }, o);
     }
 

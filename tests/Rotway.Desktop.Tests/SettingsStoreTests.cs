@@ -18,6 +18,9 @@ public sealed class SettingsStoreTests : IDisposable
         var store = Store();
         var settings = new DesktopSettings { WindowMode = WindowMode.Borderless, Width = 1600, Shadows = ShadowQuality.Map, MasterVolume = 0.25f };
         settings.KeyBindings.Fire = new[] { Key.F, Key.RightControl };
+        settings.Ads.Market = Game.Ads.Market.Amazon;
+        settings.Ads.FillRate = 0.5f;
+        settings.Ads.CacheOffline = true;
         Assert.True(store.Save(new DesktopSettings()));
         Assert.True(store.Save(settings));
 
@@ -27,6 +30,10 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(ShadowQuality.Map, loaded.Shadows);
         Assert.Equal(0.25f, loaded.MasterVolume);
         Assert.Equal(new[] { Key.F, Key.RightControl }, loaded.KeyBindings.Fire);
+        Assert.Equal(Game.Ads.Market.Amazon, loaded.Ads.Market);
+        Assert.Equal(0.5f, loaded.Ads.FillRate);
+        Assert.True(loaded.Ads.CacheOffline);
+        Assert.False(loaded.Ads.PlacementOffline);
         Assert.Contains("\"Windowed\"", File.ReadAllText(SettingsPath + ".bak"));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
         Assert.Empty(log);
@@ -37,6 +44,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("{ \"Width\": \"wide\" }", "Width")]
     [InlineData("{ \"Shadows\": \"Sometimes\" }", "Shadows")]
     [InlineData("{ \"KeyBindings\": { \"Fire\": [\"NoSuchKey\"] } }", "Fire")]
+    [InlineData("{ \"Ads\": { \"Market\": \"Nowhere\" } }", "Market")]
     public void AFileThatDoesNotParse_IsSetAsideAndNamedInTheLog_AndDefaultsAreUsed(string text, string named)
     {
         File.WriteAllText(SettingsPath, text);
@@ -58,6 +66,9 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("\"ProbeUrl\": \"file:///etc/passwd\"", "ProbeUrl 'file:///etc/passwd' is not an http or https address; using http://example.com/")]
     [InlineData("\"KeyBindings\": { \"Accelerate\": [] }", "KeyBindings.Accelerate has no keys; every action needs at least one; using W, Up")]
     [InlineData("\"KeyBindings\": { \"Pause\": [\"P\", \"P\", \"P\", \"P\", \"P\", \"P\", \"P\", \"P\", \"P\"] }", "KeyBindings.Pause has 9 keys; at most 8; using Escape")]
+    [InlineData("\"Ads\": { \"FillRate\": 1.5 }", "Ads.FillRate 1.5 is outside 0..1; using 1")]
+    [InlineData("\"Ads\": { \"DelayBetweenAds\": -1 }", "Ads.DelayBetweenAds -1 is outside 0..3600; using 60")]
+    [InlineData("\"Ads\": null", "Ads is missing; using the default advert settings")]
     [InlineData("\"GamepadBindings\": { \"Fire\": [\"F\"] }", "GamepadBindings.Fire has F, which is not a gamepad button; using GamepadSouth, GamepadRightShoulder")]
     public void AnOutOfRangeValue_IsNamedWithItsRange_AndReplacedByItsDefault_KeepingTheRest(string field, string named)
     {

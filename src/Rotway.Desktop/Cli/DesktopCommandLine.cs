@@ -33,6 +33,7 @@ internal sealed class DesktopCommandLine
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen" };
     private readonly Option<bool> autopilot = new("--autopilot") { Description = "The level drives and shoots by itself and moves on through its panels (attract mode, soak runs)" };
     private readonly Option<string?> probeUrl = new("--probe-url") { Description = "The http(s) page the connectivity probe fetches", HelpName = "URL" };
+    private readonly Option<bool> adsOffline = new("--ads-offline") { Description = "Play as with no network: the ad networks cannot be reached and the connectivity probe fails, so no advert is offered" };
     private readonly Option<string?> recordInput = new("--record-input") { Description = "Record the run's input, frame by frame, to FILE (written when the run ends)", HelpName = "FILE" };
     private readonly Option<string?> recordAudio = new("--record-audio") { Description = "Write the game's final mix to the WAV file FILE as the run goes (windowed or headless)", HelpName = "FILE" };
     private readonly Option<string?> replay = new("--replay") { Description = "Play a recording back headless, from the scene, seed, flags and saved state it was made with (in a temporary data folder)", HelpName = "FILE" };
@@ -55,7 +56,7 @@ internal sealed class DesktopCommandLine
         });
         width.Validators.Add(r => { if (TryValue(r, out int? w) && w is < 320 or > 16384) r.AddError("--width must be 320 to 16384 pixels."); });
         height.Validators.Add(r => { if (TryValue(r, out int? h) && h is < 200 or > 16384) r.AddError("--height must be 200 to 16384 pixels."); });
-        foreach (var option in new Option[] { scene, frames, seconds, screenshot, headless, fixedDt, seed, dataDir, stats, width, height, fullscreen, autopilot, probeUrl, recordInput, recordAudio, replay, echoEvents })
+        foreach (var option in new Option[] { scene, frames, seconds, screenshot, headless, fixedDt, seed, dataDir, stats, width, height, fullscreen, autopilot, probeUrl, adsOffline, recordInput, recordAudio, replay, echoEvents })
         {
             root.Options.Add(option);
         }
@@ -102,7 +103,7 @@ internal sealed class DesktopCommandLine
     {
         if (r.GetValue(replay) is null) return;
         if (r.GetValue(recordInput) is not null) r.AddError("--replay and --record-input cannot be used together.");
-        foreach (var option in new Option[] { scene, seed, autopilot, probeUrl, frames, seconds, fixedDt, width, height, screenshot, fullscreen, dataDir })
+        foreach (var option in new Option[] { scene, seed, autopilot, probeUrl, adsOffline, frames, seconds, fixedDt, width, height, screenshot, fullscreen, dataDir })
         {
             if (r.GetResult(option) is { Implicit: false }) r.AddError($"--replay takes the scene, seed and flags from the recording and plays all of it: {option.Name} cannot be used with it.");
         }
@@ -165,6 +166,7 @@ internal sealed class DesktopCommandLine
             EchoEvents = result.GetValue(echoEvents),
             Autopilot = result.GetValue(autopilot),
             ProbeUrl = result.GetValue(probeUrl),
+            AdsOffline = result.GetValue(adsOffline),
             RecordInputPath = result.GetValue(recordInput),
             RecordAudioPath = result.GetValue(recordAudio),
             ReplayPath = result.GetValue(replay),

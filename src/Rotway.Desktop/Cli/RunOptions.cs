@@ -37,6 +37,9 @@ internal sealed record RunOptions
     /// <summary>The connectivity probe's address, overriding the settings file.</summary>
     public string? ProbeUrl { get; init; }
 
+    /// <summary>Play as with no network: both ad networks are off line and the connectivity probe fails.</summary>
+    public bool AdsOffline { get; init; }
+
     /// <summary>Record the run's input to this file when it ends (see <see cref="Replay.InputRecordingFile"/>).</summary>
     public string? RecordInputPath { get; init; }
 

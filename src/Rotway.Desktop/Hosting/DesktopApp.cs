@@ -99,6 +99,7 @@ internal static class DesktopApp
             FieldOfView = settings.FieldOfView,
             CameraShake = settings.CameraShake,
             Settings = settingsHost,
+            Ads = settings.Ads.ToOptions(options.AdsOffline),
         };
         var recorder = options.RecordInputPath is null ? null : new InputRecorder(new InputRecording(new RecordingHeader
         {

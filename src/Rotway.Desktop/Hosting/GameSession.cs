@@ -31,7 +31,9 @@ internal sealed class GameSession : IDisposable
             // A headless run answers the connectivity probe locally, so it is repeatable and never waits on a network.
             // A windowed run asks the network, giving up after a few seconds: the probe only asks whether a page
             // answers, and a player waits for it before the free-money panel opens.
-            Web = options.Headless ? new LocalWebClient() : new HttpWebClient(ProbeTimeoutSeconds),
+            // --ads-offline plays as with no network at all: the probe fails wherever it would have gone.
+            Web = options.AdsOffline ? new LocalWebClient(online: false)
+                : options.Headless ? new LocalWebClient() : new HttpWebClient(ProbeTimeoutSeconds),
             // A headless run on the player's own saves (no --data-dir) reads them and leaves them as they were:
             // it banks no money and moves no checkpoint, so running it again makes the same run.
             ReadOnlyPreferences = options.Headless && options.DataDir is null,

@@ -50,6 +50,9 @@ internal sealed class DesktopSettings
     /// <summary>Show the horde's status overlay (counts and frames per second): a developer aid, off for players.</summary>
     public bool ShowStatusOverlay { get; set; }
 
+    /// <summary>Adverts: the manager's designer values and how the simulated ad networks behave.</summary>
+    public AdSettings Ads { get; set; } = new();
+
     /// <summary>Null when every value is usable, else what is wrong, naming the field.</summary>
     public string? Validate()
     {
@@ -65,7 +68,8 @@ internal sealed class DesktopSettings
         if (KeyBindings is null) return "KeyBindings is missing";
         if (GamepadBindings is null) return "GamepadBindings is missing";
         if (!IsHttpAddress(ProbeUrl)) return $"ProbeUrl '{ProbeUrl}' is not an http or https address";
-        return KeyBindings.Validate() ?? GamepadBindings.Validate();
+        if (Ads is null) return "Ads is missing";
+        return Ads.Validate() ?? KeyBindings.Validate() ?? GamepadBindings.Validate();
     }
 
     /// <summary>
@@ -99,6 +103,8 @@ internal sealed class DesktopSettings
         if (!IsHttpAddress(ProbeUrl)) { Replaced($"ProbeUrl '{ProbeUrl}' is not an http or https address; using {d.ProbeUrl}"); ProbeUrl = d.ProbeUrl; }
         if (KeyBindings is null) { Replaced("KeyBindings is missing; using the default keys"); KeyBindings = d.KeyBindings; }
         if (GamepadBindings is null) { Replaced("GamepadBindings is missing; using the default buttons"); GamepadBindings = d.GamepadBindings; }
+        if (Ads is null) { Replaced("Ads is missing; using the default advert settings"); Ads = d.Ads; }
+        Ads.Repair(Replaced);
         KeyBindings.Repair(Replaced);
         GamepadBindings.Repair(Replaced);
         return count;

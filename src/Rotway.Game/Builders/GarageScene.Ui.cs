@@ -45,6 +45,7 @@ public sealed partial class GarageScene
         BuildLock(t);
         BuildActions(t);
         BuildCorner(t);
+        BuildAdverts(t);
         BuildFreeMoneyPanel(t);
         BuildQuitPanel(t);
         BuildLoadPanel(t);

@@ -1,4 +1,5 @@
 using Rotway.Engine.Core;
+using Rotway.Game.Ads;
 using Rotway.Game.Builders.LevelParts;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Garage;
@@ -28,6 +29,7 @@ public sealed partial class GarageScene
 
     private void BuildAll()
     {
+        AdsPlacement.Place();
         var obj = new SceneObject("GarageController");
         garage = obj.Add<GarageController>();
         navigation = obj.Add<GarageNavigation>();

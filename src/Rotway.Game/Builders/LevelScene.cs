@@ -1,4 +1,5 @@
 using Rotway.Engine.Core;
+using Rotway.Game.Ads;
 using Rotway.Game.Builders.LevelParts;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Level;
@@ -40,6 +41,7 @@ public sealed partial class LevelScene
 
     private IEnumerable<float> Steps()
     {
+        AdsPlacement.Place();
         environment = new SceneObject("Environment");
         CreateController();
         BuildGround();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Rendering;
 using Rotway.Engine.UI;
+using Rotway.Game.Ads;
 using Rotway.Game.Flow;
 using Rotway.Game.Level.Hud;
 using Rotway.Game.Shared;
@@ -25,6 +26,7 @@ public static class LogoScene
     /// <summary>The logo scene's builder, for the scene registry.</summary>
     public static void Build(Scene scene)
     {
+        AdsPlacement.Place();
         var cameraObject = new SceneObject("Camera") { Tag = Tags.MainCamera };
         var camera = cameraObject.Add<Camera>();
         camera.BackgroundColor = Color.Black;

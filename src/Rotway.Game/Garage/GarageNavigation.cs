@@ -1,6 +1,7 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Engine.UI;
+using Rotway.Game.Ads.Screens;
 using Rotway.Game.Menus;
 using Rotway.Game.Settings;
 
@@ -64,6 +65,7 @@ public sealed class GarageNavigation : Component
     protected override void OnUpdate()
     {
         stick.Read();
+        if (AdvertScreen.HoldsInput) return; // the advert on screen takes the keys
         if (settings is { HoldsInput: true })
         {
             // Keys held as the screen closes do not count as pressed here.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Core;
+using Rotway.Game.Ads.Screens;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Road;
 using Rotway.Game.Shared;
@@ -116,6 +117,7 @@ public sealed partial class AttractMode : Component, ICarInput
 
     private void AnswerPanel(GameManager gm)
     {
+        if (AdvertScreen.HoldsInput) return; // a player asked for a video on the panel: it is watched first
         panelShownFor += Time.RealDelta;
         if (answered || panelShownFor < PanelPause) return;
         answered = true;

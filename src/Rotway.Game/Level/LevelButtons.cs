@@ -1,5 +1,6 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
+using Rotway.Game.Ads.Screens;
 using Rotway.Game.Flow;
 using Rotway.Game.Level.Hud;
 
@@ -48,7 +49,8 @@ public sealed class LevelButtons : Component
 
     protected override void OnUpdate()
     {
-        if (gm is null) return;
+        // An advert on screen takes the keys; Escape there closes the advert, not the game.
+        if (gm is null || AdvertScreen.HoldsInput) return;
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.GamepadStart)) return;
         if (menus is { HoldsInput: true }) return;
         // The key does no more than the button it stands for: the pause button, or the menu's resume button while

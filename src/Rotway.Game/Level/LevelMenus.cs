@@ -1,6 +1,7 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
 using Rotway.Engine.UI;
+using Rotway.Game.Ads.Screens;
 using Rotway.Game.Garage;
 using Rotway.Game.Level.Hud;
 using Rotway.Game.Menus;
@@ -84,7 +85,8 @@ public sealed class LevelMenus : Component
     {
         input.Read();
         WatchGamepad();
-        if (HoldsInput || hud is null)
+        // An advert on screen takes the keys (its Escape skips it; it must not also pause).
+        if (HoldsInput || hud is null || AdvertScreen.HoldsInput)
         {
             focus.ShowRing(false);
             input.Hold();

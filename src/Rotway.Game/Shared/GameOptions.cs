@@ -1,4 +1,5 @@
 using Rotway.Engine.Core;
+using Rotway.Game.Ads;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Level;
 using Rotway.Game.Settings;
@@ -53,6 +54,9 @@ public sealed record GameOptions
 
     /// <summary>The file the spawn-point tool writes to; null writes <see cref="LevelFile"/>.</summary>
     public string? SpawnPointFile { get; init; }
+
+    /// <summary>The advert manager's designer values and the simulated ad networks' behaviour.</summary>
+    public AdsOptions Ads { get; init; } = AdsOptions.Default;
 
     /// <summary>The calling thread's run options (the defaults until a scene of the run is built).</summary>
     public static GameOptions Current

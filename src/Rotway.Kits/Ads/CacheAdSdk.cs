@@ -28,6 +28,19 @@ public sealed class CacheAdSdk : EngineSystem
 
     public bool IsStarted { get; private set; }
 
+    /// <summary>Cache requests made since the SDK was created, including those for an advert already being fetched.</summary>
+    public int CacheRequests { get; private set; }
+
+    /// <summary>Whether an interstitial (or, with <paramref name="rewardedVideo"/>, a rewarded video) is being fetched.</summary>
+    public bool IsCaching(bool rewardedVideo, string location = DefaultLocation)
+    {
+        for (int i = 0; i < fetching.Count; i++)
+        {
+            if (fetching[i].Rewarded == rewardedVideo && fetching[i].Location == location) return true;
+        }
+        return false;
+    }
+
     /// <summary>A rewarded video was watched to the end: (location, reward amount).</summary>
     public event Action<string, int>? DidCompleteRewardedVideo;
 
@@ -75,6 +88,7 @@ public sealed class CacheAdSdk : EngineSystem
 
     private void Fetch(bool isRewarded, string location)
     {
+        CacheRequests++;
         for (int i = 0; i < fetching.Count; i++)
         {
             if (fetching[i].Rewarded == isRewarded && fetching[i].Location == location) return;

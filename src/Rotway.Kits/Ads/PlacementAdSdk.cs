@@ -32,6 +32,19 @@ public sealed class PlacementAdSdk : EngineSystem
     /// <summary>Whether an advert for <paramref name="placementId"/> is loaded and can be shown.</summary>
     public bool IsLoaded(string placementId) => loaded.Contains(placementId);
 
+    /// <summary>Load requests made since the SDK was created, whatever became of them.</summary>
+    public int LoadRequests { get; private set; }
+
+    /// <summary>Whether a load of <paramref name="placementId"/> was asked for and has not finished yet.</summary>
+    public bool IsLoading(string placementId)
+    {
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].Load is not null && pending[i].PlacementId == placementId) return true;
+        }
+        return false;
+    }
+
     public void Initialize(string gameId, bool testMode, IPlacementInitializationListener listener)
     {
         if (IsInitialized || IsInitializing) return;
@@ -41,8 +54,12 @@ public sealed class PlacementAdSdk : EngineSystem
         pending.Add(new Pending(Settings.LoadDelaySeconds, null, gameId, listener, null));
     }
 
-    public void Load(string placementId, IPlacementLoadListener listener) =>
+    /// <summary>Asks for an advert for <paramref name="placementId"/>; the listener hears how it went after the load delay.</summary>
+    public void Load(string placementId, IPlacementLoadListener listener)
+    {
+        LoadRequests++;
         pending.Add(new Pending(Settings.LoadDelaySeconds, placementId, null, null, listener));
+    }
 
     public void Show(string placementId, IPlacementShowListener listener)
     {

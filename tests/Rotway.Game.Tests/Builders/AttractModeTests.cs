@@ -37,6 +37,9 @@ public class AttractModeTests
         Assert.True(attract.AtEndPanel);
         Assert.False(Scene.Find<FireButtonHandler>()!.Fire);
         Assert.True(level.Host.RunUntil(() => !hud.SectorPanel.ActiveInScene, 5 * 30));
+        // The sector took longer than the first interstitial's delay: the next one starts under an advert, which
+        // holds the game still until it has run.
+        Assert.True(level.Host.RunUntil(() => Kits.Ads.AdScreen.Current.Showing is null, 10 * 30));
         level.Host.Step(30);
         Assert.Equal(1f, Time.Scale);
         Assert.Equal(1, gm.sectorID);

@@ -14,10 +14,10 @@ namespace Rotway.Game.Tests.Builders;
 /// </summary>
 internal sealed class LevelHost : IDisposable
 {
-    public LevelHost(Action? savedState = null, bool autopilot = false, float frameSeconds = 1f / 60f, GameOptions? options = null)
+    public LevelHost(Action? savedState = null, bool autopilot = false, float frameSeconds = 1f / 60f, GameOptions? options = null, bool online = true)
     {
         var game = (options ?? GameOptions.Default) with { Autopilot = autopilot || (options?.Autopilot ?? false) };
-        Host = new HeadlessHost(Registry(game), new HeadlessOptions { StartScene = EmptyScene, FrameSeconds = frameSeconds });
+        Host = new HeadlessHost(Registry(game), new HeadlessOptions { StartScene = EmptyScene, FrameSeconds = frameSeconds, Web = new Engine.Net.LocalWebClient(online) });
         savedState?.Invoke();
         Scenes.Load(GameScenes.Level);
         Host.Step();

@@ -160,9 +160,8 @@ public class GarageControllerTests
     public void TheAdvertManagersReward_ReachesTheGarage()
     {
         using var garage = new GarageHost();
-        var ads = new SceneObject("Ads").Add<AdsManager>();
-        garage.Host.Step();
-        ads.RewardUser();
+        Assert.True(Live.Is(AdsManager.Instance)); // the garage places one when none runs yet
+        AdsManager.Instance!.RewardUser();
         Assert.Equal(1000, garage.Garage.score);
         Assert.Equal(1000, GarageHost.Int(SavedKeys.Score));
     }
@@ -211,7 +210,7 @@ public class GarageControllerTests
     public void FreeMoney_OpensThePanel_OfferingAVideoOnlyOnlineWithALiveAdvertManager(bool online, bool ads, string text)
     {
         using var garage = new GarageHost(online: online);
-        if (ads) new SceneObject("Ads").Add<AdsManager>();
+        if (!ads) Component.DestroyNow(AdsManager.Instance!.Object);
         var g = garage.Garage;
         g.CheckVideo();
         g.CheckVideo(); // ignored while the first probe runs

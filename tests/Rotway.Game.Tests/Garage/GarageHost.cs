@@ -4,6 +4,7 @@ using Rotway.Engine.Net;
 using Rotway.Engine.Storage;
 using Rotway.Game.Builders;
 using Rotway.Game.Garage;
+using Rotway.Game.Shared;
 using Rotway.Game.Tests.Builders;
 using Rotway.Kits.Analytics;
 
@@ -16,7 +17,7 @@ namespace Rotway.Game.Tests.Garage;
 /// </summary>
 internal sealed class GarageHost : IDisposable
 {
-    public GarageHost(Action? savedState = null, string? dataFolder = null, bool online = true, Rotway.Game.Shared.GameOptions? options = null)
+    public GarageHost(Action? savedState = null, string? dataFolder = null, bool online = true, GameOptions? options = null)
     {
         Web = new LocalWebClient(online);
         Host = new HeadlessHost(LevelHost.Registry(options), new HeadlessOptions { StartScene = LevelHost.EmptyScene, DataFolder = dataFolder, Web = Web });
