@@ -18,7 +18,20 @@ public static class StarterSounds
     /// <summary>One machine-gun round; fire them as overlapping one-shots.</summary>
     public const string MachineGunShot = "machine_gun_shot";
 
+    /// <summary>The machine gun's second take of a round, played in turn with the first.</summary>
+    public const string MachineGunShot2 = "machine_gun_shot_2";
+
+    /// <summary>One round of the twin guns: lighter and drier than the machine gun's.</summary>
+    public const string TwinGunShot = "twin_gun_shot";
+
+    /// <summary>The twin guns' second take of a round.</summary>
+    public const string TwinGunShot2 = "twin_gun_shot_2";
+
     public const string RocketLaunch = "rocket_launch";
+
+    /// <summary>A rocket's motor while it flies, for a spatial source on the rocket. Loop.</summary>
+    public const string RocketFlight = "rocket_flight";
+
     public const string Explosion = "explosion";
     public const string ZombieGroan1 = "zombie_groan_1";
     public const string ZombieGroan2 = "zombie_groan_2";
@@ -65,8 +78,12 @@ public static class StarterSounds
         ArgumentNullException.ThrowIfNull(bank);
         bank.Register(EngineLoop, VehicleSounds.EngineLoop);
         bank.Register(TyreSkid, VehicleSounds.TyreSkid);
-        bank.Register(MachineGunShot, WeaponSounds.MachineGunShot);
+        bank.Register(MachineGunShot, GunSounds.MachineGun);
+        bank.Register(MachineGunShot2, GunSounds.MachineGunAlt);
+        bank.Register(TwinGunShot, GunSounds.TwinGun);
+        bank.Register(TwinGunShot2, GunSounds.TwinGunAlt);
         bank.Register(RocketLaunch, WeaponSounds.RocketLaunch);
+        bank.Register(RocketFlight, GunSounds.RocketFlight);
         bank.Register(Explosion, WeaponSounds.Explosion);
         bank.Register(ZombieGroan1, CreatureSounds.GroanLow);
         bank.Register(ZombieGroan2, CreatureSounds.GroanRising);
@@ -91,5 +108,5 @@ public static class StarterSounds
 
     /// <summary>True for the sounds made to loop without a seam.</summary>
     public static bool IsLoop(string name) =>
-        name is EngineLoop or TyreSkid or MenuMusic or LevelMusic1 or LevelMusic2 or LevelMusic3;
+        name is EngineLoop or TyreSkid or RocketFlight or MenuMusic or LevelMusic1 or LevelMusic2 or LevelMusic3;
 }

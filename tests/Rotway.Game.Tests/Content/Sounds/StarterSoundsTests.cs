@@ -15,7 +15,11 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
         { StarterSounds.EngineLoop, 1f, 1f },
         { StarterSounds.TyreSkid, 1f, 1f },
         { StarterSounds.MachineGunShot, 0.1f, 0.3f },
+        { StarterSounds.MachineGunShot2, 0.1f, 0.3f },
+        { StarterSounds.TwinGunShot, 0.08f, 0.2f },
+        { StarterSounds.TwinGunShot2, 0.08f, 0.2f },
         { StarterSounds.RocketLaunch, 0.8f, 2f },
+        { StarterSounds.RocketFlight, 1f, 1f },
         { StarterSounds.Explosion, 1.5f, 3f },
         { StarterSounds.ZombieGroan1, 0.8f, 2.5f },
         { StarterSounds.ZombieGroan2, 0.8f, 2.5f },
@@ -79,6 +83,7 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
     [Theory]
     [InlineData(StarterSounds.EngineLoop)]
     [InlineData(StarterSounds.TyreSkid)]
+    [InlineData(StarterSounds.RocketFlight)]
     [InlineData(StarterSounds.MenuMusic)]
     [InlineData(StarterSounds.LevelMusic1)]
     [InlineData(StarterSounds.LevelMusic2)]
@@ -119,6 +124,9 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
 
     [Theory]
     [InlineData(StarterSounds.MachineGunShot, 0.06f)]
+    [InlineData(StarterSounds.MachineGunShot2, 0.06f)]
+    [InlineData(StarterSounds.TwinGunShot, 0.04f)]
+    [InlineData(StarterSounds.TwinGunShot2, 0.04f)]
     [InlineData(StarterSounds.ButtonClick, 0.02f)]
     [InlineData(StarterSounds.Footstep1, 0.06f)]
     [InlineData(StarterSounds.Footstep2, 0.06f)]
