@@ -36,10 +36,11 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
         { StarterSounds.LoseJingle, 2f, 4f },
         { StarterSounds.WinJingle, 1.5f, 4f },
         { StarterSounds.ButtonClick, 0.02f, 0.15f },
-        { StarterSounds.MenuMusic, 15f, 17f },
-        { StarterSounds.LevelMusic1, 20f, 30f },
-        { StarterSounds.LevelMusic2, 20f, 30f },
-        { StarterSounds.LevelMusic3, 20f, 30f },
+        { StarterSounds.MenuMusic, 30f, 40f },
+        // A minute at least: a shorter loop is heard repeating on the long road.
+        { StarterSounds.LevelMusic1, 60f, 75f },
+        { StarterSounds.LevelMusic2, 60f, 75f },
+        { StarterSounds.LevelMusic3, 60f, 75f },
     };
 
     [Theory]
@@ -101,6 +102,15 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
             float seam = MathF.Abs(s[c] - s[s.Length - channels + c]);
 
             Assert.True(seam <= 3 * meanStep, $"{name} channel {c}: jump {seam} at the loop point, typical step {meanStep}");
+
+            // Nor a kink: the step over the seam carries on the slope the end was on, as the steps inside do.
+            double meanBend = 0;
+            for (int i = c + 2 * channels; i < s.Length; i += channels)
+                meanBend += MathF.Abs(s[i] - 2 * s[i - channels] + s[i - 2 * channels]);
+            meanBend /= clip.Frames - 2;
+            float last = s[s.Length - channels + c], beforeLast = s[s.Length - 2 * channels + c];
+            float bend = MathF.Abs(s[c] - 2 * last + beforeLast);
+            Assert.True(bend <= 4 * meanBend + 1e-4, $"{name} channel {c}: slope breaks by {bend} at the loop point, typical {meanBend}");
         }
     }
 
