@@ -29,6 +29,24 @@ public static class StarterBank
     /// <summary>True once every clip is made (<see cref="Prepare"/> has finished).</summary>
     public static bool IsReady => Preparing.IsValueCreated && Preparing.Value.IsCompleted;
 
+    /// <summary>
+    /// Blocks until every clip is made, starting the work if nothing has: for a scene's load, so that no clip is made
+    /// on the scene's thread once it plays. It blocks in the one step rather than yielding frames while it waits, so
+    /// the frames a load takes never depend on the machine's speed and a seeded headless run replays exactly. If
+    /// making failed it returns all the same: the failed clip fails again where the scene asks for it.
+    /// </summary>
+    public static void WaitUntilMade()
+    {
+        try
+        {
+            Prepare().Wait();
+        }
+        catch (AggregateException)
+        {
+            // Surfaces at the clip's own Get, with the scene that needed it.
+        }
+    }
+
     private static async Task MakeEverything()
     {
         var loops = new Task[LongLoops.Length];

@@ -1,4 +1,6 @@
 using Rotway.Game.Content.Sounds;
+using Rotway.Game.Level;
+using Rotway.Game.Tests.Builders;
 
 namespace Rotway.Game.Tests.Content.Sounds;
 
@@ -25,5 +27,14 @@ public class StarterBankTests
 
         Assert.True(StarterBank.IsReady);
         Assert.Equal(bank.Names.Count, bank.MadeCount);
+    }
+
+    [Fact]
+    public void TheLevelOpenedFirst_HasEveryClipMade_ByTheEndOfItsLoad()
+    {
+        using var level = new LevelHost();
+        Assert.NotNull(GameManager.inst);
+        Assert.True(StarterBank.IsReady, "the level began to play with sounds still to make");
+        Assert.Equal(StarterBank.Bank.Names.Count, StarterBank.Bank.MadeCount);
     }
 }
