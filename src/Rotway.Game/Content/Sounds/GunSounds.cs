@@ -10,17 +10,17 @@ namespace Rotway.Game.Content.Sounds;
 /// </summary>
 internal static class GunSounds
 {
-    /// <summary>The roof machine gun: a heavy round, a bark around 900 Hz and a punch falling from 140 to 48 Hz.</summary>
-    public static AudioClip MachineGun(string name, uint seed) => Shot(name, seed, new ShotShape(0.2f, 900f, 140f, 48f, 0.045f, 1f));
+    /// <summary>The roof machine gun: a heavy round, a bark around 900 Hz dying in about 30 ms and a punch falling from 140 to 48 Hz.</summary>
+    public static AudioClip MachineGun(string name, uint seed) => Shot(name, seed, new ShotShape(0.18f, 900f, 140f, 48f, 0.028f, 1f));
 
     /// <summary>The machine gun's second take: the same round a little lower.</summary>
-    public static AudioClip MachineGunAlt(string name, uint seed) => Shot(name, seed, new ShotShape(0.2f, 820f, 132f, 45f, 0.05f, 1f));
+    public static AudioClip MachineGunAlt(string name, uint seed) => Shot(name, seed, new ShotShape(0.18f, 820f, 132f, 45f, 0.031f, 1f));
 
     /// <summary>The twin guns: a lighter, drier round with a higher bark (1.5 kHz) and a shorter punch.</summary>
-    public static AudioClip TwinGun(string name, uint seed) => Shot(name, seed, new ShotShape(0.13f, 1500f, 190f, 70f, 0.028f, 0.75f));
+    public static AudioClip TwinGun(string name, uint seed) => Shot(name, seed, new ShotShape(0.12f, 1500f, 190f, 70f, 0.018f, 0.75f));
 
     /// <summary>The twin guns' second take.</summary>
-    public static AudioClip TwinGunAlt(string name, uint seed) => Shot(name, seed, new ShotShape(0.13f, 1380f, 180f, 66f, 0.03f, 0.75f));
+    public static AudioClip TwinGunAlt(string name, uint seed) => Shot(name, seed, new ShotShape(0.12f, 1380f, 180f, 66f, 0.02f, 0.75f));
 
     /// <param name="Seconds">Length of the clip.</param>
     /// <param name="BarkHz">Centre of the noise bark.</param>
@@ -61,11 +61,14 @@ internal static class GunSounds
         Synth.Noise(tail, seed + 2, 1f);
         Synth.LowPass(tail, 1400f);
         Synth.LowPass(tail, 1400f);
-        Synth.Decay(Synth.Window(tail, 0f, shape.Seconds), shape.Seconds * 0.35f);
-        Synth.Mix(shot, tail, 0.25f);
+        Synth.Decay(tail, shape.Seconds * 0.2f);
+        Synth.Mix(shot, tail, 0.15f);
 
-        Synth.Distort(shot, 1.6f);
-        Synth.Fade(shot, 0.0005f, shape.Seconds * 0.25f);
+        Synth.Distort(shot, 1.3f);
+        // The saturation's overtones would fizz above the bark over a long burst: take them off again.
+        Synth.LowPass(shot, 6500f);
+        Synth.LowPass(shot, 6500f);
+        Synth.Fade(shot, 0.0005f, shape.Seconds * 0.3f);
         Synth.Normalize(shot, 0.9f);
         return Synth.ToClip(name, shot);
     }
