@@ -26,7 +26,7 @@ public static class WorldSounds
     public const float BossVolume = 0.7f;
 
     /// <summary>Each round of the car's guns, on the car's bus: they fire for seconds on end, so they sit under the music.</summary>
-    public const float GunVolume = 0.3f;
+    public const float GunVolume = 0.4f;
 
     /// <summary>A rocket leaving its pod, on the car's bus.</summary>
     public const float RocketLaunchVolume = 0.6f;
