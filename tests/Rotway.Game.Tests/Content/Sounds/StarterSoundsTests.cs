@@ -155,6 +155,24 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
         Assert.True(early / total > 0.8, $"{name}: only {early / total:P0} of its energy in the first {withinSeconds} s");
     }
 
+    [Theory]
+    [InlineData(StarterSounds.MachineGunShot)]
+    [InlineData(StarterSounds.MachineGunShot2)]
+    [InlineData(StarterSounds.TwinGunShot)]
+    [InlineData(StarterSounds.TwinGunShot2)]
+    [InlineData(StarterSounds.RocketFlight)]
+    public void WeaponSounds_HeardForSeconds_KeepOutOfTheFizz(string name)
+    {
+        // Above 5 kHz a long burst of rounds, or a motor, is hiss on headphones rather than a shot.
+        float[] mono = Mono(bank.Get(name));
+        float[] high = (float[])mono.Clone();
+        Synth.HighPass(high, 5000f);
+        Synth.HighPass(high, 5000f);
+
+        float share = Synth.Rms(high) / Synth.Rms(mono);
+        Assert.True(share < 0.1f, $"{name}: {share:0.000} of its level above 5 kHz");
+    }
+
     private static float[] Mono(AudioClip clip)
     {
         ReadOnlySpan<float> s = clip.Samples;
