@@ -52,16 +52,16 @@ public static class StarterSounds
     public const string WinJingle = "win_jingle";
     public const string ButtonClick = "button_click";
 
-    /// <summary>Calm A-minor loop for menus, 16 s. Loop.</summary>
+    /// <summary>Calm A-minor loop for menus in two halves, 32 s. Loop.</summary>
     public const string MenuMusic = "music_menu";
 
-    /// <summary>Driving E-minor loop at 140 beats a minute, about 27 s. Loop.</summary>
+    /// <summary>Driving E-minor loop at 140 beats a minute, about 61.7 s in six sections. Loop.</summary>
     public const string LevelMusic1 = "music_level_1";
 
-    /// <summary>G-minor loop at 128 beats a minute, 22.5 s. Loop.</summary>
+    /// <summary>Stalking G-minor loop at 126 beats a minute, about 61 s in five sections. Loop.</summary>
     public const string LevelMusic2 = "music_level_2";
 
-    /// <summary>A-minor chase loop at 152 beats a minute, about 25.3 s. Loop.</summary>
+    /// <summary>A-minor chase loop at 152 beats a minute, about 63.2 s in six sections. Loop.</summary>
     public const string LevelMusic3 = "music_level_3";
 
     /// <summary>A new bank holding every starter sound, made on first use from <paramref name="seed"/>.</summary>
