@@ -20,8 +20,9 @@ internal static class Program
             case "level": return Level.LevelBench.Run(args[1..]);
             case "horde": return Level.HordeBench.Run(args[1..]);
             case "mix": Audio.MixBench.Run(); return 0;
+            case "sounds": Audio.SoundBankBench.Run(args.Length > 1 ? args[1] : null); return 0;
             default:
-                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N|mix>");
+                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N|mix|sounds [RAW-DIR]>");
                 return 2;
         }
     }

@@ -6,10 +6,11 @@ using Rotway.Game.Content.Sounds;
 namespace Rotway.Desktop.Audio;
 
 /// <summary>
-/// Makes the game's sounds on a worker thread behind the logo and the loading screen, and says in the log how long
+/// Makes the game's sounds on worker threads behind the logo and the loading screen, and says in the log how long
 /// that took, once, at the end of the first frame after it finished. The work starts at the end of the second frame,
 /// so the first logo frame owes it nothing: making the music allocates tens of megabytes, and the collections that
-/// brings (and the start of the worker itself) would stall the main thread.
+/// brings (and the start of the workers themselves) would stall the main thread. A run that opens another scene
+/// first starts it before that scene's load, which waits for it (the level does; see StarterBank.WhileMaking).
 /// </summary>
 internal sealed class SoundBankWarmup : EngineSystem
 {
@@ -33,7 +34,7 @@ internal sealed class SoundBankWarmup : EngineSystem
         if (reported || seconds is not { IsCompleted: true } done) return;
         reported = true;
         if (done.IsCompletedSuccessfully)
-            Log.Write($"Sounds: {StarterBank.Bank.MadeCount} clips made in {done.Result:0.00} s on a worker thread.");
+            Log.Write($"Sounds: {StarterBank.Bank.MadeCount} clips made in {done.Result:0.00} s on worker threads.");
         else
             Log.Write($"Sounds: making the clips failed ({done.Exception?.GetBaseException().Message}); each is made when first asked for.");
     }

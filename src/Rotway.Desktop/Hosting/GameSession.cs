@@ -74,6 +74,8 @@ internal sealed class GameSession : IDisposable
     public void Start()
     {
         CreateSystems();
+        // Only the logo has frames to hide the sounds' making behind; any other first scene waits for them in its load.
+        if (options.Scene != 0) SoundBankWarmup.Start();
         Context.LoadFirstScene(options.Scene);
     }
 

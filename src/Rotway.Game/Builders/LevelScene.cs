@@ -3,6 +3,7 @@ using Rotway.Game.Ads;
 using Rotway.Game.Builders.LevelParts;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Level;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Level;
 using Rotway.Game.Level.Hud;
 using Rotway.Game.Shared;
@@ -42,6 +43,7 @@ public sealed partial class LevelScene
     private IEnumerable<float> Steps()
     {
         AdsPlacement.Place();
+        StarterBank.Prepare(); // on workers while the ground is built: the sounds are waited for below
         environment = new SceneObject("Environment");
         CreateController();
         BuildGround();
@@ -57,6 +59,7 @@ public sealed partial class LevelScene
         hud = LevelHudBuilder.Build();
         hud.Readouts.route = HudRoute.For(level);
         yield return 0.85f;
+        StarterBank.WaitUntilMade();
         BuildPlayer();
         BuildSound();
         BuildHorde();

@@ -37,9 +37,10 @@ public sealed class Spawner : Component
 
         Car = cars[car].Create(start.Position, start.Rotation);
         if (cam is not null) cam.PlayerCar = Car.Transform;
-        // The car's engine and tyre sounds go through the level's car mixer, which mutes them on panels and at death.
+        // The car's engine, tyres and guns go through the level's car mixer, which mutes them on panels and at death.
         var controller = Car.Get<CarController>();
         if (controller is not null && gm.carGroup is not null) controller.OutputGroup = gm.carGroup;
+        Car.Get<WeaponController>()?.SetOutput(gm.carGroup);
 
         // Keys for the weapons belong to the level, not to the car model (the garage shows the same cars).
         if (Car.Get<PlayerWeaponInput>() is null) Car.Add<PlayerWeaponInput>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Kits.Fire;
@@ -14,6 +15,9 @@ public sealed class Rocket : Component
     /// <summary>Scaled seconds before it blows up in the air.</summary>
     public float Lifetime = 4f;
 
+    /// <summary>The motor heard while it flies: a looping spatial source on the rocket (designer data; optional).</summary>
+    public AudioSource? FlightAudio;
+
     private WeaponLauncher? launcher;
     private Vector3 velocity;
     private float age;
@@ -28,6 +32,12 @@ public sealed class Rocket : Component
         velocity = launchVelocity;
         age = 0f;
         flying = true;
+        if (FlightAudio is not null)
+        {
+            FlightAudio.Output = from.Output;
+            FlightAudio.Loop = true;
+            FlightAudio.Play();
+        }
     }
 
     protected override void OnEnable() => flying = false;
@@ -52,6 +62,7 @@ public sealed class Rocket : Component
     private void Explode(Vector3 at)
     {
         flying = false;
+        FlightAudio?.Stop();
         var l = launcher!;
         Explosion.Explode(at, l.BlastRadius, l.BlastForce, l.DamagePerHit, l.HitMask, null);
         if (l.ImpactEffect is not null) ObjectPool.Shared.Take(l.ImpactEffect, at, Quaternion.Identity);

@@ -1,3 +1,4 @@
+using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 
 namespace Rotway.Kits.Weapons;
@@ -24,6 +25,12 @@ public sealed class WeaponController : Component
         SwitchCount++;
         CurrentWeapon = (CurrentWeapon + 1) % WeaponLists.Count;
         for (int i = 0; i < WeaponLists.Count; i++) WeaponLists[i].IsCurrent = i == CurrentWeapon;
+    }
+
+    /// <summary>Sends every launcher's shots (and its rockets' flight) to <paramref name="group"/>: the car's mixer group in the level.</summary>
+    public void SetOutput(AudioMixerGroup? group)
+    {
+        for (int i = 0; i < WeaponLists.Count; i++) WeaponLists[i].Output = group;
     }
 
     /// <summary>Fires the current launcher if it is ready.</summary>

@@ -56,6 +56,7 @@ public sealed partial class WeaponLauncher : Component
         if (!IsActiveAndEnabled || Time.Now < nextShotAt) return;
         nextShotAt = Time.Now + FireInterval;
         ShotsFired++;
+        PlayShot();
         if (Kind == WeaponKind.MachineGun) FireBullet();
         else FireRocket();
     }

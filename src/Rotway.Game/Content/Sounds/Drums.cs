@@ -45,4 +45,45 @@ internal static class Drums
         Synth.Fade(hat, 0.0005f, 0.01f);
         return hat;
     }
+
+    /// <summary>A tom: a sine falling a fifth from <paramref name="hz"/> with a soft stick of noise, for fills.</summary>
+    public static float[] Tom(uint seed, float hz)
+    {
+        float[] tom = Synth.Buffer(0.4f);
+        Synth.Tone(tom, Waveform.Sine, hz, hz * 0.67f, 1f);
+        Synth.Tone(tom, Waveform.Triangle, hz * 1.5f, hz, 0.25f);
+        Synth.Decay(tom, 0.12f);
+        float[] stick = new float[Synth.Frames(0.01f)];
+        Synth.Noise(stick, seed, 0.4f);
+        Synth.LowPass(stick, 3000f);
+        Synth.Mix(tom, stick);
+        Synth.Fade(tom, 0.0005f, 0.05f);
+        return tom;
+    }
+
+    /// <summary>A crash: a long wash of noise between 3 and 9 kHz, darkened so it shimmers rather than hisses.</summary>
+    public static float[] Crash(uint seed)
+    {
+        float[] crash = Synth.Buffer(1.6f);
+        Synth.Noise(crash, seed, 1f);
+        Synth.HighPass(crash, 3000f);
+        Synth.HighPass(crash, 2000f);
+        Synth.LowPass(crash, 9000f);
+        Synth.Decay(crash, 0.45f);
+        Synth.Fade(crash, 0.001f, 0.3f);
+        return crash;
+    }
+
+    /// <summary>An open hi-hat: the closed hat's noise left to ring for about 80 ms.</summary>
+    public static float[] OpenHat(uint seed)
+    {
+        float[] hat = Synth.Buffer(0.2f);
+        Synth.Noise(hat, seed, 1f);
+        Synth.HighPass(hat, 6000f);
+        Synth.HighPass(hat, 4500f);
+        Synth.LowPass(hat, 11000f);
+        Synth.Decay(hat, 0.07f);
+        Synth.Fade(hat, 0.0005f, 0.05f);
+        return hat;
+    }
 }

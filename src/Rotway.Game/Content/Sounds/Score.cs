@@ -34,6 +34,18 @@ internal static class Score
         return line.ToString();
     }
 
+    /// <summary>
+    /// The part each bar plays, from a form written one letter a bar ("AAAA BBBB"; spaces only group the bars for
+    /// the reader), so a loop can say in one line where its sections, fills and breakdown fall.
+    /// </summary>
+    public static char[] Form(string form)
+    {
+        var bars = new List<char>(form.Length);
+        foreach (char c in form)
+            if (c != ' ') bars.Add(c);
+        return bars.ToArray();
+    }
+
     /// <summary>A silent stereo loop <paramref name="bars"/> bars of 4/4 long at <paramref name="bpm"/>.</summary>
     public static (float[] Left, float[] Right) Loop(float bpm, int bars)
     {
@@ -46,11 +58,15 @@ internal static class Score
     /// for a loop): each repeat <paramref name="echoBeats"/> later and <paramref name="feedback"/> quieter, bouncing
     /// from the left to the right, so the voice fills the width while its first sound stays where it is panned.
     /// </summary>
-    public static void PlayWithEcho(float[] left, float[] right, float bpm, string line, Instrument instrument, float startBeat, float echoBeats, float feedback)
+    public static void PlayWithEcho(float[] left, float[] right, float bpm, string line, Instrument instrument, float startBeat, float echoBeats, float feedback) =>
+        PlayWithEcho(left, right, bpm, Notes.Line(line), instrument, startBeat, echoBeats, feedback);
+
+    /// <summary>As <see cref="PlayWithEcho(float[], float[], float, string, Instrument, float, float, float)"/>, for steps already read.</summary>
+    public static void PlayWithEcho(float[] left, float[] right, float bpm, ReadOnlySpan<NoteStep> steps, Instrument instrument, float startBeat, float echoBeats, float feedback)
     {
         var dryLeft = new float[left.Length];
         var dryRight = new float[right.Length];
-        Sequencer.Play(dryLeft, dryRight, bpm, Notes.Line(line), instrument, startBeat);
+        Sequencer.Play(dryLeft, dryRight, bpm, steps, instrument, startBeat);
         int n = left.Length;
         int delay = Synth.Frames(echoBeats * 60f / bpm);
         float gain = 1f;

@@ -11,20 +11,53 @@ public static class StarterBank
 {
     // The garage asks for these first, so the background pass makes them first.
     private static readonly string[] GarageFirst = { StarterSounds.MenuMusic, StarterSounds.ButtonClick };
+
+    // The level's loops, a minute each, are most of the work: each gets a worker of its own.
+    private static readonly string[] LongLoops = { StarterSounds.LevelMusic1, StarterSounds.LevelMusic2, StarterSounds.LevelMusic3 };
+
     private static readonly Lazy<Task> Preparing = new(() => Task.Run(MakeEverything), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The bank; a clip not made yet is made on the asking thread (or waited for, if another is making it).</summary>
     public static SoundBank Bank { get; } = StarterSounds.CreateBank();
 
     /// <summary>
-    /// Starts making every clip on a worker thread, the garage's first, and returns that work; later calls return
+    /// Starts making every clip on worker threads, the garage's first, and returns that work; later calls return
     /// the same work. A scene built meanwhile takes what is made and waits only for the clips it needs that are not.
     /// </summary>
     public static Task Prepare() => Preparing.Value;
 
-    private static void MakeEverything()
+    /// <summary>True once every clip is made (<see cref="Prepare"/> has finished).</summary>
+    public static bool IsReady => Preparing.IsValueCreated && Preparing.Value.IsCompleted;
+
+    /// <summary>
+    /// Blocks until every clip is made, starting the work if nothing has: for a scene's load, so that no clip is made
+    /// on the scene's thread once it plays. It blocks in the one step rather than yielding frames while it waits, so
+    /// the frames a load takes never depend on the machine's speed and a seeded headless run replays exactly. If
+    /// making failed it returns all the same: the failed clip fails again where the scene asks for it.
+    /// </summary>
+    public static void WaitUntilMade()
     {
+        try
+        {
+            Prepare().Wait();
+        }
+        catch (AggregateException)
+        {
+            // Surfaces at the clip's own Get, with the scene that needed it.
+        }
+    }
+
+    private static async Task MakeEverything()
+    {
+        var loops = new Task[LongLoops.Length];
+        for (int i = 0; i < loops.Length; i++)
+        {
+            string name = LongLoops[i];
+            loops[i] = Task.Run(() => Bank.Get(name));
+        }
         foreach (string name in GarageFirst) Bank.Get(name);
+        // The short clips meanwhile, here; the loops come last in the bank, so this waits for them only at the end.
         Bank.MakeAll();
+        await Task.WhenAll(loops).ConfigureAwait(false);
     }
 }

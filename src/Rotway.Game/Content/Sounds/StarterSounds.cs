@@ -18,7 +18,20 @@ public static class StarterSounds
     /// <summary>One machine-gun round; fire them as overlapping one-shots.</summary>
     public const string MachineGunShot = "machine_gun_shot";
 
+    /// <summary>The machine gun's second take of a round, played in turn with the first.</summary>
+    public const string MachineGunShot2 = "machine_gun_shot_2";
+
+    /// <summary>One round of the twin guns: lighter and drier than the machine gun's.</summary>
+    public const string TwinGunShot = "twin_gun_shot";
+
+    /// <summary>The twin guns' second take of a round.</summary>
+    public const string TwinGunShot2 = "twin_gun_shot_2";
+
     public const string RocketLaunch = "rocket_launch";
+
+    /// <summary>A rocket's motor while it flies, for a spatial source on the rocket. Loop.</summary>
+    public const string RocketFlight = "rocket_flight";
+
     public const string Explosion = "explosion";
     public const string ZombieGroan1 = "zombie_groan_1";
     public const string ZombieGroan2 = "zombie_groan_2";
@@ -39,16 +52,16 @@ public static class StarterSounds
     public const string WinJingle = "win_jingle";
     public const string ButtonClick = "button_click";
 
-    /// <summary>Calm A-minor loop for menus, 16 s. Loop.</summary>
+    /// <summary>Calm A-minor loop for menus in two halves, 32 s. Loop.</summary>
     public const string MenuMusic = "music_menu";
 
-    /// <summary>Driving E-minor loop at 140 beats a minute, about 27 s. Loop.</summary>
+    /// <summary>Driving E-minor loop at 140 beats a minute, about 61.7 s in six sections. Loop.</summary>
     public const string LevelMusic1 = "music_level_1";
 
-    /// <summary>G-minor loop at 128 beats a minute, 22.5 s. Loop.</summary>
+    /// <summary>Stalking G-minor loop at 126 beats a minute, about 61 s in five sections. Loop.</summary>
     public const string LevelMusic2 = "music_level_2";
 
-    /// <summary>A-minor chase loop at 152 beats a minute, about 25.3 s. Loop.</summary>
+    /// <summary>A-minor chase loop at 152 beats a minute, about 63.2 s in six sections. Loop.</summary>
     public const string LevelMusic3 = "music_level_3";
 
     /// <summary>A new bank holding every starter sound, made on first use from <paramref name="seed"/>.</summary>
@@ -65,8 +78,12 @@ public static class StarterSounds
         ArgumentNullException.ThrowIfNull(bank);
         bank.Register(EngineLoop, VehicleSounds.EngineLoop);
         bank.Register(TyreSkid, VehicleSounds.TyreSkid);
-        bank.Register(MachineGunShot, WeaponSounds.MachineGunShot);
+        bank.Register(MachineGunShot, GunSounds.MachineGun);
+        bank.Register(MachineGunShot2, GunSounds.MachineGunAlt);
+        bank.Register(TwinGunShot, GunSounds.TwinGun);
+        bank.Register(TwinGunShot2, GunSounds.TwinGunAlt);
         bank.Register(RocketLaunch, WeaponSounds.RocketLaunch);
+        bank.Register(RocketFlight, GunSounds.RocketFlight);
         bank.Register(Explosion, WeaponSounds.Explosion);
         bank.Register(ZombieGroan1, CreatureSounds.GroanLow);
         bank.Register(ZombieGroan2, CreatureSounds.GroanRising);
@@ -91,5 +108,5 @@ public static class StarterSounds
 
     /// <summary>True for the sounds made to loop without a seam.</summary>
     public static bool IsLoop(string name) =>
-        name is EngineLoop or TyreSkid or MenuMusic or LevelMusic1 or LevelMusic2 or LevelMusic3;
+        name is EngineLoop or TyreSkid or RocketFlight or MenuMusic or LevelMusic1 or LevelMusic2 or LevelMusic3;
 }

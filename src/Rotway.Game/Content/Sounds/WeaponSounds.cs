@@ -3,40 +3,9 @@ using Rotway.Engine.Audio.Synthesis;
 
 namespace Rotway.Game.Content.Sounds;
 
-/// <summary>Recipes for the car's weapons and what they blow up.</summary>
+/// <summary>Recipes for the rocket's launch and what the weapons blow up (the guns' rounds are <see cref="GunSounds"/>).</summary>
 internal static class WeaponSounds
 {
-    /// <summary>
-    /// A crack of high noise that dies in about 20 ms over a short body of duller noise and a low thump
-    /// falling from 150 to 45 Hz, saturated: a gunshot, short enough to repeat at a high rate of fire.
-    /// </summary>
-    public static AudioClip MachineGunShot(string name, uint seed)
-    {
-        float[] shot = Synth.Buffer(0.22f);
-
-        float[] crack = new float[shot.Length];
-        Synth.Noise(crack, seed, 1f);
-        Synth.HighPass(crack, 700f);
-        Synth.Decay(crack, 0.018f);
-        Synth.Mix(shot, crack);
-
-        float[] body = new float[shot.Length];
-        Synth.Noise(body, seed + 1, 1f);
-        Synth.LowPass(body, 1800f);
-        Synth.Decay(body, 0.05f);
-        Synth.Mix(shot, body, 0.7f);
-
-        float[] thump = new float[Synth.Frames(0.12f)];
-        Synth.Tone(thump, Waveform.Sine, 150f, 45f, 1f);
-        Synth.Decay(thump, 0.035f);
-        Synth.Mix(shot, thump, 0.9f);
-
-        Synth.Distort(shot, 2f);
-        Synth.Fade(shot, 0.0005f, 0.03f);
-        Synth.Normalize(shot, 0.9f);
-        return Synth.ToClip(name, shot);
-    }
-
     /// <summary>
     /// An ignition thump, then a roaring hiss that brightens as the rocket leaves (low-pass opening
     /// from 600 Hz to 4 kHz) over a rising motor tone and sparks, fading over about a second.

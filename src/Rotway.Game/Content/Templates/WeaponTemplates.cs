@@ -1,9 +1,11 @@
 using System.Numerics;
+using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Models;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
@@ -21,7 +23,11 @@ public static class WeaponTemplates
     private static readonly Lazy<Template> rocket = new(() => new Template("Rocket", static () =>
     {
         var root = new SceneObject("Rocket");
-        root.Add<Rocket>();
+        var flight = ZombieTemplates.Spatial(root.Add<AudioSource>(), 6f, 120f);
+        flight.Clip = StarterClips.Get(StarterSounds.RocketFlight);
+        flight.Loop = true;
+        flight.Volume = WorldSounds.RocketFlightVolume;
+        root.Add<Rocket>().FlightAudio = flight;
         ModelParts.Draw(root.Transform, WeaponModels.Rocket, PartLook.Outlined);
         ModelParts.Piece("Flame", root.Transform, Vector3.Zero, WeaponModels.RocketFlame, PartLook.Glow);
         AddTrail(root.Transform);
@@ -47,6 +53,8 @@ public static class WeaponTemplates
         launcher.HitMask = HitMask;
         launcher.Label = LabelOf(weapon);
         launcher.Kick = weapon.Kind == WeaponKind.Rockets ? 1.6f : 0.25f;
+        launcher.ShotClips = StarterClips.Get(ShotSoundsOf(weapon));
+        launcher.ShotVolume = weapon.Kind == WeaponKind.Rockets ? WorldSounds.RocketLaunchVolume : WorldSounds.GunVolume;
         if (weapon.Kind == WeaponKind.Rockets)
         {
             launcher.SpreadDegrees = 0f;
@@ -63,6 +71,13 @@ public static class WeaponTemplates
             launcher.FleshImpactEffect = EffectTemplates.BulletFlesh;
         }
     }
+
+    /// <summary>The clips a shot of <paramref name="weapon"/> plays, in turn: two takes of each gun's round, or the rocket's launch.</summary>
+    public static string[] ShotSoundsOf(CarWeapon weapon) => weapon.Kind switch
+    {
+        WeaponKind.Rockets => [StarterSounds.RocketLaunch],
+        _ => weapon.Barrels > 1 ? [StarterSounds.TwinGunShot, StarterSounds.TwinGunShot2] : [StarterSounds.MachineGunShot, StarterSounds.MachineGunShot2],
+    };
 
     /// <summary>What the HUD calls <paramref name="weapon"/>.</summary>
     public static string LabelOf(CarWeapon weapon) => weapon.Kind switch

@@ -25,7 +25,22 @@ public static class WorldSounds
     /// <summary>The boss's roar, strikes and fireballs.</summary>
     public const float BossVolume = 0.7f;
 
-    /// <summary>Puts the limits on <paramref name="mixer"/>: voices, footsteps, bites, splats and explosions.</summary>
+    /// <summary>Each round of the car's guns, on the car's bus: they fire for seconds on end, so they sit under the music.</summary>
+    public const float GunVolume = 0.4f;
+
+    /// <summary>A rocket leaving its pod, on the car's bus.</summary>
+    public const float RocketLaunchVolume = 0.6f;
+
+    /// <summary>A rocket's motor as it flies, heard from the rocket.</summary>
+    public const float RocketFlightVolume = 0.5f;
+
+    /// <summary>Rounds of one gun sounding at once: a round rings for about a fifth of a second, and the twin guns fire 20 a second.</summary>
+    public const int GunVoices = 4;
+
+    /// <summary>Rocket launches and rocket motors sounding at once.</summary>
+    public const int RocketVoices = 3;
+
+    /// <summary>Puts the limits on <paramref name="mixer"/>: voices, footsteps, bites, splats, explosions, gunfire and rockets.</summary>
     public static void Limit(SoftwareMixer mixer)
     {
         ArgumentNullException.ThrowIfNull(mixer);
@@ -34,5 +49,9 @@ public static class WorldSounds
         mixer.LimitVoices([StarterClips.Get(StarterSounds.ZombieBite)], 2);
         mixer.LimitVoices([StarterClips.Get(StarterSounds.MeatSplat)], 3);
         mixer.LimitVoices([StarterClips.Get(StarterSounds.Explosion)], 2);
+        mixer.LimitVoices(StarterClips.Get(StarterSounds.MachineGunShot, StarterSounds.MachineGunShot2), GunVoices);
+        mixer.LimitVoices(StarterClips.Get(StarterSounds.TwinGunShot, StarterSounds.TwinGunShot2), GunVoices);
+        mixer.LimitVoices([StarterClips.Get(StarterSounds.RocketLaunch)], RocketVoices);
+        mixer.LimitVoices([StarterClips.Get(StarterSounds.RocketFlight)], RocketVoices);
     }
 }

@@ -15,7 +15,11 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
         { StarterSounds.EngineLoop, 1f, 1f },
         { StarterSounds.TyreSkid, 1f, 1f },
         { StarterSounds.MachineGunShot, 0.1f, 0.3f },
+        { StarterSounds.MachineGunShot2, 0.1f, 0.3f },
+        { StarterSounds.TwinGunShot, 0.08f, 0.2f },
+        { StarterSounds.TwinGunShot2, 0.08f, 0.2f },
         { StarterSounds.RocketLaunch, 0.8f, 2f },
+        { StarterSounds.RocketFlight, 1f, 1f },
         { StarterSounds.Explosion, 1.5f, 3f },
         { StarterSounds.ZombieGroan1, 0.8f, 2.5f },
         { StarterSounds.ZombieGroan2, 0.8f, 2.5f },
@@ -32,10 +36,11 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
         { StarterSounds.LoseJingle, 2f, 4f },
         { StarterSounds.WinJingle, 1.5f, 4f },
         { StarterSounds.ButtonClick, 0.02f, 0.15f },
-        { StarterSounds.MenuMusic, 15f, 17f },
-        { StarterSounds.LevelMusic1, 20f, 30f },
-        { StarterSounds.LevelMusic2, 20f, 30f },
-        { StarterSounds.LevelMusic3, 20f, 30f },
+        { StarterSounds.MenuMusic, 30f, 40f },
+        // A minute at least: a shorter loop is heard repeating on the long road.
+        { StarterSounds.LevelMusic1, 60f, 75f },
+        { StarterSounds.LevelMusic2, 60f, 75f },
+        { StarterSounds.LevelMusic3, 60f, 75f },
     };
 
     [Theory]
@@ -79,6 +84,7 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
     [Theory]
     [InlineData(StarterSounds.EngineLoop)]
     [InlineData(StarterSounds.TyreSkid)]
+    [InlineData(StarterSounds.RocketFlight)]
     [InlineData(StarterSounds.MenuMusic)]
     [InlineData(StarterSounds.LevelMusic1)]
     [InlineData(StarterSounds.LevelMusic2)]
@@ -96,6 +102,15 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
             float seam = MathF.Abs(s[c] - s[s.Length - channels + c]);
 
             Assert.True(seam <= 3 * meanStep, $"{name} channel {c}: jump {seam} at the loop point, typical step {meanStep}");
+
+            // Nor a kink: the step over the seam carries on the slope the end was on, as the steps inside do.
+            double meanBend = 0;
+            for (int i = c + 2 * channels; i < s.Length; i += channels)
+                meanBend += MathF.Abs(s[i] - 2 * s[i - channels] + s[i - 2 * channels]);
+            meanBend /= clip.Frames - 2;
+            float last = s[s.Length - channels + c], beforeLast = s[s.Length - 2 * channels + c];
+            float bend = MathF.Abs(s[c] - 2 * last + beforeLast);
+            Assert.True(bend <= 4 * meanBend + 1e-4, $"{name} channel {c}: slope breaks by {bend} at the loop point, typical {meanBend}");
         }
     }
 
@@ -119,6 +134,9 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
 
     [Theory]
     [InlineData(StarterSounds.MachineGunShot, 0.06f)]
+    [InlineData(StarterSounds.MachineGunShot2, 0.06f)]
+    [InlineData(StarterSounds.TwinGunShot, 0.04f)]
+    [InlineData(StarterSounds.TwinGunShot2, 0.04f)]
     [InlineData(StarterSounds.ButtonClick, 0.02f)]
     [InlineData(StarterSounds.Footstep1, 0.06f)]
     [InlineData(StarterSounds.Footstep2, 0.06f)]
@@ -135,6 +153,24 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
         }
 
         Assert.True(early / total > 0.8, $"{name}: only {early / total:P0} of its energy in the first {withinSeconds} s");
+    }
+
+    [Theory]
+    [InlineData(StarterSounds.MachineGunShot)]
+    [InlineData(StarterSounds.MachineGunShot2)]
+    [InlineData(StarterSounds.TwinGunShot)]
+    [InlineData(StarterSounds.TwinGunShot2)]
+    [InlineData(StarterSounds.RocketFlight)]
+    public void WeaponSounds_HeardForSeconds_KeepOutOfTheFizz(string name)
+    {
+        // Above 5 kHz a long burst of rounds, or a motor, is hiss on headphones rather than a shot.
+        float[] mono = Mono(bank.Get(name));
+        float[] high = (float[])mono.Clone();
+        Synth.HighPass(high, 5000f);
+        Synth.HighPass(high, 5000f);
+
+        float share = Synth.Rms(high) / Synth.Rms(mono);
+        Assert.True(share < 0.1f, $"{name}: {share:0.000} of its level above 5 kHz");
     }
 
     private static float[] Mono(AudioClip clip)
