@@ -21,6 +21,9 @@ public sealed partial class AttractMode
 
     private const float ZombieSearchRadius = 50f;
 
+    /// <summary>Share of its full hit points under which the car stops running zombies down.</summary>
+    private const float RamAbove = 0.6f;
+
     /// <summary>Metres past the road's edge a zombie may stand and still be gone after: a few more and it is soon on the road anyway.</summary>
     private const float ZombieReach = 8f;
 
@@ -83,6 +86,8 @@ public sealed partial class AttractMode
             chestAim = RoadSideOf(target.Position);
             return;
         }
+        // Every zombie run down dents the car: a badly hurt car shoots what is ahead and saves itself for the boss.
+        if (gm is not null && gm.carHP > 0f && gm.m_carHP < gm.carHP * RamAbove) return;
         // The living zombies' capsules are on the zombie layer: a sphere query finds the near ones without
         // walking the whole scene.
         int count = Physics.OverlapSphere(car!.Transform.Position, ZombieSearchRadius, nearby, 1 << Layers.Zombie);
