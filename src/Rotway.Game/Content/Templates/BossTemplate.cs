@@ -22,11 +22,11 @@ namespace Rotway.Game.Content.Templates;
 public static class BossTemplate
 {
     /// <summary>
-    /// Hit points: 24 s of the stock gun's steady fire (10 per round, ten rounds a second), half a minute and more with
-    /// the misses and the dodging; a car with rockets takes well under half that. Longer, and the fireballs a stock
+    /// Hit points: 20 s of the stock gun's steady fire (10 per round, ten rounds a second), half a minute with the
+    /// misses and the dodging; a car with rockets takes well under half that. Longer, and the fireballs a stock
     /// car must take or dodge meanwhile wear out its one hit point before the boss.
     /// </summary>
-    public const float HitPoints = 2400f;
+    public const float HitPoints = 2000f;
 
     /// <summary>Chase speed, metres per second: slower than a walking car, quicker than a parked one.</summary>
     public const float Speed = 3f;
