@@ -11,7 +11,7 @@ public sealed partial class Boss
     public const float HurtFlashSeconds = 0.15f;
 
     /// <summary>The tint of a fresh hit; lit by itself, so it reads as a flash even in the pit's dusk.</summary>
-    public static readonly Color HurtTint = new(1f, 0.55f, 0.45f);
+    public static readonly Color HurtTint = new(1f, 0.7f, 0.55f);
 
     private MeshRenderer[] skin = System.Array.Empty<MeshRenderer>();
     private bool[] skinWasUnlit = System.Array.Empty<bool>();
