@@ -74,8 +74,11 @@ public sealed partial class AttractMode
             if (!Live.Is(chest) || !chest.Object.ActiveInScene) continue;
             if (gm is not null && chest.id != gm.sectorID) continue;
             float bearing = Bearing(chest.Transform.Position, out float distance);
-            if (bearing < 40f && distance < 70f && distance < best && NearTheRoad(chest.Transform.Position, 12f)
-                && ClearLineTo(chest.Transform.Position))
+            // The final chest appears where the boss fell, often behind the car: it is the run's goal, so the
+            // car turns round for it.
+            bool final = gm is not null && gm.finalChest == chest.Object;
+            if ((bearing < 40f || final) && distance < 70f && distance < best && NearTheRoad(chest.Transform.Position, 12f)
+                && (final || ClearLineTo(chest.Transform.Position)))
             {
                 best = distance;
                 target = chest.Transform;
