@@ -83,8 +83,10 @@ public sealed partial class AttractMode
     {
         if (Dodging)
         {
-            // Driving off on a good lock takes the car across the line; too close, it backs out instead.
-            return distance < BossTooClose ? new CarInput(dodgeSide * 0.6f, -1f) : new CarInput(dodgeSide * 0.7f, 1f);
+            // Keep going the way the car already rolls (a standing start is too slow to clear the blast), on half
+            // a lock so it leaves the line; close in, always back out.
+            bool back = distance < BossTooClose || driven.Speed < -0.5f;
+            return new CarInput(dodgeSide * 0.5f, back ? -1f : 1f);
         }
         float steer = Math.Clamp(angle / 30f, -1f, 1f);
         if (distance < BossTooClose) return new CarInput(-steer, -0.8f); // backing up turns the other way
