@@ -5,23 +5,18 @@ using Rotway.Kits.Vehicles;
 
 namespace Rotway.Game.Level;
 
-// The last sector: facing the boss at gun range, and getting out of the way of its fireballs.
+// The last sector: facing the boss at gun range.
 public sealed partial class AttractMode
 {
     private Boss? boss;
     private float bossLookup;
-    private bool bossWasThrowing;
-    private float dodgeFor;
-    private float dodgeSide = 1f;
     private float blockedFor;
     private float unblockFor;
+    private float unblockThrottle;
 
     /// <summary>Metres within which the car deals with the boss rather than the road; it backs off inside
     /// <see cref="BossTooClose"/> and holds still inside <see cref="BossHoldAt"/>.</summary>
     private const float BossRange = 70f, BossTooClose = 22f, BossHoldAt = 38f;
-
-    /// <summary>Seconds of a dodge once the boss roars: the roar, the throw and the ball's flight at fighting range.</summary>
-    private const float DodgeSeconds = 2.4f;
 
     /// <summary>Seconds pushing without moving before the car gives up the way it was going, and seconds it drives the other way then.</summary>
     private const float BlockedSeconds = 0.8f, UnblockSeconds = 1.5f;
@@ -31,31 +26,17 @@ public sealed partial class AttractMode
         boss is not null && Live.Is(boss) && boss.Enabled && boss.Object.ActiveInScene
         && Vector3.DistanceSquared(boss.Transform.Position, car!.Transform.Position) < BossRange * BossRange;
 
-    /// <summary>True while the car is getting out of the line of a fireball rather than aiming.</summary>
-    private bool Dodging => dodgeFor > 0f;
-
     private void FindTheBoss()
     {
         bossLookup -= Time.Delta;
-        if (bossLookup <= 0f)
-        {
-            bossLookup = 1f;
-            boss = Scene.Find<Boss>();
-        }
-        // The roar gives half a second's warning of a throw aimed where the car stands: a player drives off then.
-        bool throwing = FacingTheBoss && boss!.attackFireBall;
-        if (throwing && !bossWasThrowing)
-        {
-            dodgeFor = DodgeSeconds;
-            dodgeSide = -dodgeSide;
-        }
-        bossWasThrowing = throwing;
-        if (dodgeFor > 0f) dodgeFor -= Time.Delta;
+        if (bossLookup > 0f) return;
+        bossLookup = 1f;
+        boss = Scene.Find<Boss>();
     }
 
     /// <summary>
     /// Faces the boss and keeps it at gun range: backs away when it comes close (its blows hurt), holds still
-    /// in the middle band, closes in when it is far; when it roars, swerves off the line it is about to throw along.
+    /// in the middle band (it throws fireballs then, which the car takes rather than lose its aim), closes in when it is far.
     /// </summary>
     private CarInput StandOff(CarController driven)
     {
@@ -77,17 +58,8 @@ public sealed partial class AttractMode
         return wanted;
     }
 
-    private float unblockThrottle;
-
     private CarInput StandOffInput(CarController driven, float angle, float distance)
     {
-        if (Dodging)
-        {
-            // Keep going the way the car already rolls (a standing start is too slow to clear the blast), on half
-            // a lock so it leaves the line; close in, always back out.
-            bool back = distance < BossTooClose || driven.Speed < -0.5f;
-            return new CarInput(dodgeSide * 0.5f, back ? -1f : 1f);
-        }
         float steer = Math.Clamp(angle / 30f, -1f, 1f);
         if (distance < BossTooClose) return new CarInput(-steer, -0.8f); // backing up turns the other way
         if (distance < BossHoldAt) return new CarInput(steer, driven.Speed > 0.5f ? -0.6f : driven.Speed < -0.5f ? 0.6f : 0f);
