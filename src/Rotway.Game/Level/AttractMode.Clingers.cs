@@ -1,3 +1,4 @@
+using Rotway.Engine.Core;
 using Rotway.Kits.Vehicles;
 
 namespace Rotway.Game.Level;
@@ -21,8 +22,8 @@ public sealed partial class AttractMode
 
     private void WatchForClingers(GameManager? gm)
     {
-        if (shakeOffFor > 0f) shakeOffFor -= Engine.Core.Time.Delta;
-        sinceLastBite += Engine.Core.Time.Delta;
+        if (shakeOffFor > 0f) shakeOffFor -= Time.Delta;
+        sinceLastBite += Time.Delta;
         if (gm is null) return;
         float now = gm.m_carHP;
         bool bitten = now < lastHitPoints;
