@@ -70,7 +70,6 @@ public sealed partial class AttractMode : Component, ICarInput
 
         FindTheBoss();
         KeepGoing(gm);
-        WatchForClingers(gm);
         UpdateTarget();
         if (trigger is not null)
         {
@@ -82,7 +81,6 @@ public sealed partial class AttractMode : Component, ICarInput
     /// <summary>Stands off the boss when it is near; steers at the current target when there is one; otherwise the autopilot drives.</summary>
     public CarInput ReadCarInput(CarController driven)
     {
-        if (ShakingOff) return ShakeOff();
         if (FacingTheBoss) return StandOff(driven);
         if (pilot is null) return default;
         if (target is null) return pilot.ReadCarInput(driven);
