@@ -1,4 +1,5 @@
 using Rotway.Engine.Core;
+using Rotway.Engine.Hosting;
 using Rotway.Engine.Physics;
 using Rotway.Game.Level;
 using Rotway.Kits.Weapons;
@@ -28,9 +29,11 @@ public sealed partial class Boss
         StopSequence(throwing);
         attackFireBall = false;
         DisableRagdoll(true);
+        EndHurt();
         Play(deathClip);
         Enabled = false;
         sf?.ShowScore(score, true);
+        RunStats.Add(RunCounters.BossKills, 1);
         var gm = GameManager.inst;
         if (Live.Is(gm)) gm!.finalChest?.SetActive(true);
     }

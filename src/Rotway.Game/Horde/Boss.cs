@@ -83,6 +83,7 @@ public sealed partial class Boss : Component, IRagdollSwitch, ICollisionHandler,
         sf = Scene.Find<ScoreFloating>();
         anim = Object.Get<Animator>();
         source = Object.Get<AudioSource>();
+        FindSkin();
         // The fireballs' explosions hurt the car through the fire kit's hook.
         FireSystem.Current.ColliderHook = FireExplosionHitCar;
     }
@@ -106,6 +107,7 @@ public sealed partial class Boss : Component, IRagdollSwitch, ICollisionHandler,
             pl = Scene.Find<CarController>()?.Transform;
             return;
         }
+        ShowHurt(Time.Delta);
         var a = agent;
         if (a is not null && a.Enabled) a.Destination = pl.Position;
 

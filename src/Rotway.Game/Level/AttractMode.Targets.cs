@@ -21,6 +21,9 @@ public sealed partial class AttractMode
 
     private const float ZombieSearchRadius = 50f;
 
+    /// <summary>Share of its full hit points under which the car stops running zombies down.</summary>
+    private const float RamAbove = 0.6f;
+
     /// <summary>Metres past the road's edge a zombie may stand and still be gone after: a few more and it is soon on the road anyway.</summary>
     private const float ZombieReach = 8f;
 
@@ -71,8 +74,11 @@ public sealed partial class AttractMode
             if (!Live.Is(chest) || !chest.Object.ActiveInScene) continue;
             if (gm is not null && chest.id != gm.sectorID) continue;
             float bearing = Bearing(chest.Transform.Position, out float distance);
-            if (bearing < 40f && distance < 70f && distance < best && NearTheRoad(chest.Transform.Position, 12f)
-                && ClearLineTo(chest.Transform.Position))
+            // The final chest appears where the boss fell, often behind the car: it is the run's goal, so the
+            // car turns round for it.
+            bool final = gm is not null && gm.finalChest == chest.Object;
+            if ((bearing < 40f || final) && distance < 70f && distance < best && NearTheRoad(chest.Transform.Position, 12f)
+                && (final || ClearLineTo(chest.Transform.Position)))
             {
                 best = distance;
                 target = chest.Transform;
@@ -83,6 +89,8 @@ public sealed partial class AttractMode
             chestAim = RoadSideOf(target.Position);
             return;
         }
+        // Every zombie run down dents the car: a badly hurt car shoots what is ahead and saves itself for the boss.
+        if (gm is not null && gm.carHP > 0f && gm.m_carHP < gm.carHP * RamAbove) return;
         // The living zombies' capsules are on the zombie layer: a sphere query finds the near ones without
         // walking the whole scene.
         int count = Physics.OverlapSphere(car!.Transform.Position, ZombieSearchRadius, nearby, 1 << Layers.Zombie);

@@ -7,7 +7,8 @@ namespace Rotway.Game.Level;
 
 /// <summary>
 /// Reports the level's play to the run's <see cref="RunStats"/> (the host prints them at exit): "score"
-/// (points awarded), "banked" (points added to the saved total), "kills", "chests", "sectors_cleared" and "deaths".
+/// (points awarded), "banked" (points added to the saved total), "kills", "chests", "sectors_cleared", "deaths" and "boss_kills" (which
+/// the boss adds to itself).
 /// It changes nothing in the level: after every frame's updates it compares what the level controller shows with
 /// the frame before. Kills and chests are the controller's whole-level counters; a sector clear is the slow-motion
 /// end starting; a death is the destroyed flag rising; banked points are rises of the saved "Score" (banks and doubled
@@ -22,6 +23,9 @@ public sealed class RunCounters : Component
     public const string Chests = "chests";
     public const string SectorsCleared = "sectors_cleared";
     public const string Deaths = "deaths";
+
+    /// <summary>Bosses killed; the boss reports its own death.</summary>
+    public const string BossKills = "boss_kills";
 
     /// <summary>Copies the shared pool had to make on demand after the first warm-up frames (fills at level loads excluded).</summary>
     public const string PoolCreatedAfterWarmup = "pool_created_after_warmup";
@@ -60,6 +64,7 @@ public sealed class RunCounters : Component
         RunStats.Add(Chests, 0);
         RunStats.Add(SectorsCleared, 0);
         RunStats.Add(Deaths, 0);
+        RunStats.Add(BossKills, 0);
         RunStats.Add(TrafficSighting.Seen, 0);
         if (gm is null) return;
         run = gm.Score;

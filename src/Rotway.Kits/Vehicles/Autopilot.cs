@@ -199,7 +199,7 @@ public sealed partial class Autopilot : Component, ICarInput
         if (z < 0.5f) return x >= 0f ? 1f : -1f; // the aim is behind: full lock towards it
         float curvature = 2f * x / distanceSq;
         float wheelAngle = float.RadiansToDegrees(MathF.Atan(driven.Stats.WheelBase * curvature));
-        float maxAngle = Steering.MaxAngle(speed, driven.Stats);
+        float maxAngle = Steering.LockAt(speed, driven.Stats);
         return Math.Clamp(wheelAngle / MathF.Max(maxAngle, 0.1f), -1f, 1f);
     }
 

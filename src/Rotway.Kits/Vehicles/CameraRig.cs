@@ -50,6 +50,20 @@ public sealed class CameraRig : Component
     /// <summary>Nearest the camera is pulled in to the car, metres.</summary>
     public float MinDistance = 1.5f;
 
+    /// <summary>
+    /// Height of the car (its drawn top over its origin, metres) that <see cref="Distance"/>, <see cref="Height"/> and
+    /// <see cref="LookHeight"/> are set for. A taller car is followed from higher up and further back, by
+    /// <see cref="LiftPerMetre"/> and <see cref="BackPerMetre"/> per metre it stands taller, so a truck does not
+    /// fill the screen and hide the road ahead; 0 follows every car alike.
+    /// </summary>
+    public float ReferenceCarHeight = 1.5f;
+
+    /// <summary>Metres higher the camera rides per metre the car is taller than <see cref="ReferenceCarHeight"/> (the point looked at rises 60 % of it).</summary>
+    public float LiftPerMetre = 1f;
+
+    /// <summary>Metres further back the camera rides per metre the car is taller than <see cref="ReferenceCarHeight"/>.</summary>
+    public float BackPerMetre = 2.6f;
+
     /// <summary>A jump of the car further than this in one frame (metres) is a teleport: the camera jumps with it.</summary>
     public float TeleportDistance = 15f;
 
@@ -69,6 +83,7 @@ public sealed class CameraRig : Component
     private float pivotHeight;
     private Vector3 lookAhead;
     private Vector3 lastTargetPosition;
+    private float tallerBy;
 
     /// <summary>Whether <see cref="Shake"/> does anything (a player setting); switching it off ends a shake under way.</summary>
     public bool ShakeEnabled
@@ -86,6 +101,18 @@ public sealed class CameraRig : Component
 
     /// <summary>The point the camera looked at this frame, world metres.</summary>
     public Vector3 LookPoint { get; private set; }
+
+    /// <summary>Metres the followed car stands taller than <see cref="ReferenceCarHeight"/> (0 for one no taller), measured when the rig took it up.</summary>
+    public float CarTallerBy => tallerBy;
+
+    /// <summary>Metres behind the car at a standstill, for the car followed.</summary>
+    public float FittedDistance => Distance + BackPerMetre * tallerBy;
+
+    /// <summary>Height of the camera over the car's origin, metres, for the car followed.</summary>
+    public float FittedHeight => Height + LiftPerMetre * tallerBy;
+
+    /// <summary>Height of the point looked at over the car's origin, metres, for the car followed.</summary>
+    public float FittedLookHeight => LookHeight + 0.6f * LiftPerMetre * tallerBy;
 
     /// <summary>True while a shake is under way.</summary>
     public bool IsShaking => shake.IsShaking;
@@ -116,6 +143,7 @@ public sealed class CameraRig : Component
         {
             followed = target;
             followedBody = target.Object.Get<Rigidbody>();
+            tallerBy = ReferenceCarHeight > 0f ? MathF.Max(0f, DrawnHeight(target) - ReferenceCarHeight) : 0f;
             snapNext = true;
         }
         Follow(target, Time.Delta);
@@ -150,10 +178,11 @@ public sealed class CameraRig : Component
         }
         lastTargetPosition = position;
 
-        var pivot = new Vector3(position.X, pivotHeight + LookHeight, position.Z);
+        float lookHeight = FittedLookHeight;
+        var pivot = new Vector3(position.X, pivotHeight + lookHeight, position.Z);
         var back = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw));
-        float distance = Distance + DistancePerSpeed * velocity.Length();
-        var wanted = pivot + back * distance + Vector3.UnitY * (Height - LookHeight);
+        float distance = FittedDistance + DistancePerSpeed * velocity.Length();
+        var wanted = pivot + back * distance + Vector3.UnitY * (FittedHeight - lookHeight);
         wanted = PullInFront(target.Root, pivot, wanted);
         wanted = KeepAboveGround(target.Root, wanted);
 
@@ -162,6 +191,19 @@ public sealed class CameraRig : Component
         var look = LookPoint - place;
         Transform.Position = place;
         if (look.LengthSquared() > 1e-6f) Transform.Rotation = EulerMath.LookRotation(look, Vector3.UnitY);
+    }
+
+    /// <summary>How high the car's drawn parts reach over its origin, metres (0 when nothing of it is drawn).</summary>
+    private static float DrawnHeight(Transform car)
+    {
+        var renderers = car.Object.GetAll<MeshRenderer>(inChildren: true);
+        float top = float.NegativeInfinity;
+        for (int i = 0; i < renderers.Length; i++)
+        {
+            if (renderers[i].Mesh is null) continue;
+            top = MathF.Max(top, renderers[i].Bounds.Max.Y);
+        }
+        return float.IsFinite(top) ? top - car.Position.Y : 0f;
     }
 
     /// <summary>Brings the camera in front of whatever stands between it and the car.</summary>

@@ -49,8 +49,8 @@ public sealed partial class CarController
         var (throttle, brake) = Drivetrain.Pedals(input.Throttle, speed);
         if (EngineKilled) throttle = 0f;
         float handbrake = input.Handbrake;
-        SteerPosition = Steering.Approach(SteerPosition, input.Steer, dt);
-        SteerAngle = SteerPosition * Steering.MaxAngle(speed, stats);
+        SteerPosition = Steering.Approach(SteerPosition, input.Steer, dt, Steering.SecondsToLock(speed, stats));
+        SteerAngle = SteerPosition * Steering.LockAt(speed, stats);
 
         CastWheels(b, origin, rotation, up);
         AddSprings(up, dt);

@@ -27,6 +27,17 @@ public sealed partial record CarStats
     /// <summary>Front-wheel lock left at <see cref="TopSpeed"/>, degrees.</summary>
     public float SteerAngleAtTopSpeed { get; init; } = 7f;
 
+    /// <summary>
+    /// Sideways pull, m/s², that full lock asks for at speed: the lock narrows past what the rack allows so that it
+    /// never asks for more (see <see cref="Steering.LockAt"/>). Low is forgiving, high is quick and twitchy; 0 leaves
+    /// the rack's lock alone.
+    /// </summary>
+    public float CorneringLimit { get; init; } = 9f;
+
+    /// <summary>Seconds the steering wheel takes from centre to full lock at the top speed (it takes
+    /// <see cref="Steering.SecondsToFullLock"/> at rest): a slow wheel at speed makes a key tap a nudge.</summary>
+    public float SteerSecondsAtTopSpeed { get; init; } = 0.7f;
+
     /// <summary>Suspension travel from fully extended to bottomed out, metres; the spring pushes nothing when fully extended.</summary>
     public float SuspensionRest { get; init; } = 0.3f;
 

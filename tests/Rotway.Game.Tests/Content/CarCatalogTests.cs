@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using Rotway.Engine.Core;
 using Rotway.Game.Content.Cars;
 using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Templates;
+using Rotway.Kits.Vehicles;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Tests.Content;
@@ -85,6 +87,8 @@ public class CarCatalogTests
     [InlineData("a million barrels", "cars[5].weapons[0].barrels", "1000000 is more than 16, the most it may be")]
     [InlineData("top speed of 1e30", "cars[0].handling.topSpeed", "m/s is outside 0 m/s to 150 m/s")]
     [InlineData("hit points of a thousand", "cars[1].hp", "1000 is outside 0 to 10")]
+    [InlineData("cornering of a rocket sled", "cars[2].handling.cornering", "100 m/s² is outside 1 m/s² to 40 m/s²")]
+    [InlineData("a wheel that never turns", "cars[3].handling.steerTime", "0 s is outside 0.05 s to 3 s")]
     public void BrokenCatalogue_FailsNamingFileFieldAndReason(string fault, string field, string reason)
     {
         JsonNode root = JsonNode.Parse(ShippedContent.CarsText)!;
@@ -104,12 +108,34 @@ public class CarCatalogTests
             case "a million barrels": Car(5)["weapons"]![0]!["barrels"] = 1_000_000; break;
             case "top speed of 1e30": Car(0)["handling"]!["topSpeed"] = 1e30; break;
             case "hit points of a thousand": Car(1)["hp"] = 1000; break;
+            case "cornering of a rocket sled": Car(2)["handling"]!["cornering"] = 100; break;
+            case "a wheel that never turns": Car(3)["handling"]!["steerTime"] = 0; break;
             default: throw new ArgumentException($"no such fault: {fault}", nameof(fault));
         }
         var error = Assert.Throws<LevelFileException>(() => CarCatalog.Parse(root.ToJsonString(), "broken-cars.json"));
         Assert.Equal(field, error.FieldPath);
         Assert.Contains(reason, error.Reason);
         Assert.StartsWith($"broken-cars.json: {field}: ", error.Message);
+    }
+
+    [Fact]
+    public void CorneringAndSteerTime_AreTheCarsOwn_OrItsBodyShapesWhenLeftOut()
+    {
+        JsonNode root = JsonNode.Parse(ShippedContent.CarsText)!;
+        var handling = root["cars"]![0]!["handling"]!.AsObject();
+        Assert.Equal(ShippedContent.Cars.Cars[0].Handling.Cornering, (float)handling["cornering"]!);
+        var shipped = CarTuning.StatsFor(ShippedContent.Cars.Cars[0]);
+        Assert.Equal((float)handling["cornering"]!, shipped.CorneringLimit);
+        Assert.Equal((float)handling["steerTime"]!, shipped.SteerSecondsAtTopSpeed);
+
+        handling.Remove("cornering");
+        handling.Remove("steerTime");
+        var bare = CarCatalog.Parse(root.ToJsonString(), "cars.json").Cars[0];
+        Assert.Null(bare.Handling.Cornering);
+        var stats = CarTuning.StatsFor(bare);
+        var preset = CarStats.Preset(bare.Body.Shape.ToString());
+        Assert.Equal(preset.CorneringLimit, stats.CorneringLimit);
+        Assert.Equal(preset.SteerSecondsAtTopSpeed, stats.SteerSecondsAtTopSpeed);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
+using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Poses;
 using Rotway.Game.Horde;
 using Rotway.Game.Shared;
@@ -69,6 +70,7 @@ internal static class BossArena
         var hips = new SceneObject("Hips", root.Transform);
         hips.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
         hips.Add<SphereCollider>().Radius = 0.4f;
+        hips.Add<MeshRenderer>(); // the skin that shows the boss is hurt
         var chest = new SceneObject("Spine", hips.Transform);
         chest.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         chest.Add<SphereCollider>().Radius = 0.45f;

@@ -138,4 +138,46 @@ public class VehicleMathTests
         Assert.Equal(Steering.SecondsToCentre, t, dt + 1e-4f);
         Assert.Equal(0f, steer);
     }
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    [InlineData(15f)]
+    [InlineData(25f)]
+    [InlineData(36f)]
+    public void SteeringLockAtSpeed_AsksNoMoreSidewaysPullThanTheCarGives_NorMoreThanTheRack(float speed)
+    {
+        var stats = CarStats.Saloon;
+        float lockAt = Steering.LockAt(speed, stats);
+        Assert.True(lockAt <= Steering.MaxAngle(speed, stats) + 1e-4f);
+        // The circle a wheel angle puts the car on: radius = wheel base / tan(angle); pull = speed² / radius.
+        float pull = speed * speed * MathF.Tan(float.DegreesToRadians(lockAt)) / stats.WheelBase;
+        float asked = Steering.PullAsked(speed, stats);
+        Assert.True(pull <= asked + 1e-3f, $"{pull:0.00} m/s² at {speed} m/s");
+        // Where the rack is the narrower it rules; otherwise the pull asked for is met exactly.
+        if (lockAt < Steering.MaxAngle(speed, stats) - 1e-3f) Assert.Equal(asked, pull, 0.01f);
+        // The car's own limit at the top speed, more in town, and never less.
+        Assert.InRange(asked, stats.CorneringLimit, 3f * stats.CorneringLimit);
+        Assert.Equal(stats.CorneringLimit, Steering.PullAsked(stats.TopSpeed, stats), 1e-4f);
+        // With no limit, the rack's lock is all there is.
+        Assert.Equal(Steering.MaxAngle(speed, stats), Steering.LockAt(speed, stats with { CorneringLimit = 0f }), 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(0f, Steering.SecondsToFullLock)]
+    [InlineData(18f, (Steering.SecondsToFullLock + 0.7f) / 2f)]
+    [InlineData(36f, 0.7f)]
+    [InlineData(80f, 0.7f)]
+    public void SteeringWheel_TurnsSlowerWithSpeed_ReachingFullLockInItsTimeAtEach(float speed, float seconds)
+    {
+        var stats = CarStats.Saloon with { SteerSecondsAtTopSpeed = 0.7f };
+        Assert.Equal(seconds, Steering.SecondsToLock(speed, stats), 1e-4f);
+        const float dt = 1f / 60f;
+        float steer = 0f, t = 0f;
+        while (steer < 1f) { steer = Steering.Approach(steer, 1f, dt, Steering.SecondsToLock(speed, stats)); t += dt; }
+        Assert.Equal(seconds, t, dt + 1e-4f);
+        // Self-centring is as quick at any speed.
+        t = 0f;
+        while (steer > 0f) { steer = Steering.Approach(steer, 0f, dt, Steering.SecondsToLock(speed, stats)); t += dt; }
+        Assert.Equal(Steering.SecondsToCentre, t, dt + 1e-4f);
+    }
 }

@@ -62,13 +62,15 @@ internal static class CarCatalogReader
         float topSpeed = field.Positive("topSpeed");
         float grip = field.InRange("grip", 0.1f, 3f, "");
         float steer = field.InRange("steerAngle", 5f, 60f, "°");
+        float? cornering = field.Has("cornering") ? field.InRange("cornering", 1f, 40f, " m/s²") : null;
+        float? steerTime = field.Has("steerTime") ? field.InRange("steerTime", 0.05f, 3f, " s") : null;
         JsonCursor suspension = field.Object("suspension");
         float stiffness = suspension.Positive("stiffness");
         float damping = suspension.InRange("damping", 0f, 1e6f, " N·s/m");
         float travel = suspension.Positive("travel");
         suspension.EndObject();
         field.EndObject();
-        return new CarHandling(mass, engine, brake, topSpeed, grip, steer, stiffness, damping, travel);
+        return new CarHandling(mass, engine, brake, topSpeed, grip, steer, stiffness, damping, travel, cornering, steerTime);
     }
 
     private static List<CarWeapon> ReadWeapons(JsonCursor car)

@@ -45,6 +45,8 @@ internal static class ContentBounds
             "topSpeed" => new(0, 150, " m/s"),
             "grip" => new(0.1, 3, ""),
             "steerAngle" => new(5, 60, "°"),
+            "cornering" => new(1, 40, " m/s²"),
+            "steerTime" => new(0.05, 3, " s"),
             "stiffness" => new(0, 10_000_000, " N/m"),
             "damping" => new(0, 1_000_000, " N·s/m"),
             "travel" => new(0, 5, " m"),

@@ -15,14 +15,18 @@ namespace Rotway.Game.Content.Templates;
 
 /// <summary>
 /// The boss of the last sector: the horned brute with a capsule and an upright body the navigation agent
-/// moves, the brute's pose driver, one sound source for its four clips, hit points for about a minute of the
-/// stock machine gun's steady fire, a ragdoll of its own for its fall, the motor and the boss's behaviour with
+/// moves, the brute's pose driver, one sound source for its four clips, hit points for about half a minute of
+/// the stock machine gun's fire, a ragdoll of its own for its fall, the motor and the boss's behaviour with
 /// its fireball. Created once, not pooled.
 /// </summary>
 public static class BossTemplate
 {
-    /// <summary>Hit points: a minute of the stock gun (10 per round, ten rounds a second), a little under half of it for a car with rockets.</summary>
-    public const float HitPoints = 6000f;
+    /// <summary>
+    /// Hit points: 20 s of the stock gun's steady fire (10 per round, ten rounds a second), half a minute with the
+    /// misses and the dodging; a car with rockets takes well under half that. Longer, and the fireballs a stock
+    /// car must take or dodge meanwhile wear out its one hit point before the boss.
+    /// </summary>
+    public const float HitPoints = 2000f;
 
     /// <summary>Chase speed, metres per second: slower than a walking car, quicker than a parked one.</summary>
     public const float Speed = 3f;

@@ -7,8 +7,8 @@ namespace Rotway.Game.Content.Templates;
 
 /// <summary>
 /// A car's handling from its catalogue entry: the preset of its body shape (centre of mass, drag, downforce,
-/// anti-roll, drive layout) with the catalogue's mass, forces, top speed, grip, steering and suspension, and
-/// the wheels where its model puts them.
+/// anti-roll, drive layout) with the catalogue's mass, forces, top speed, grip, steering (lock, and the cornering
+/// pull and wheel speed at speed when it gives them) and suspension, and the wheels where its model puts them.
 /// </summary>
 public static class CarTuning
 {
@@ -17,7 +17,8 @@ public static class CarTuning
     {
         var h = car.Handling;
         var g = CarGeometry.For(car.Body);
-        return CarStats.Preset(car.Body.Shape.ToString()) with
+        var preset = CarStats.Preset(car.Body.Shape.ToString());
+        return preset with
         {
             MassKg = h.Mass,
             EngineForce = h.EngineForce,
@@ -25,6 +26,8 @@ public static class CarTuning
             TopSpeed = h.TopSpeed,
             Grip = h.Grip,
             SteerAngle = h.SteerAngle,
+            CorneringLimit = h.Cornering ?? preset.CorneringLimit,
+            SteerSecondsAtTopSpeed = h.SteerTime ?? preset.SteerSecondsAtTopSpeed,
             SuspensionStiffness = h.SuspensionStiffness,
             SuspensionDamping = h.SuspensionDamping,
             SuspensionRest = h.SuspensionTravel,

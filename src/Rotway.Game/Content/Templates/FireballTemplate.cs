@@ -13,11 +13,14 @@ namespace Rotway.Game.Content.Templates;
 /// </summary>
 public static class FireballTemplate
 {
-    /// <summary>Flight speed, metres per second.</summary>
-    public const float Speed = 24f;
+    /// <summary>Flight speed, metres per second: slow enough that a car seen driving off at the roar is missed.</summary>
+    public const float Speed = 15f;
 
-    /// <summary>Blast radius, metres, and push at the centre, newton-seconds: enough to shove a hatchback sideways, not a monster truck.</summary>
-    public const float BlastRadius = 5f, BlastForce = 3000f;
+    /// <summary>
+    /// Blast radius, metres, and push at the centre, newton-seconds: enough to shove a hatchback sideways, not a monster
+    /// truck. The radius is a near miss's width: a wider one catches a car that did get out of the way.
+    /// </summary>
+    public const float BlastRadius = 3.5f, BlastForce = 3000f;
 
     /// <summary>Seconds it flies before it bursts in the air.</summary>
     public const float FlightSeconds = 5f;
