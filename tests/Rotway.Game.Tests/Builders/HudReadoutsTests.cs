@@ -125,7 +125,7 @@ public class HudReadoutsTests
         int lit = 0;
         for (int i = 0; i < 60; i++)
         {
-            boss.ApplyDamage(20f); // a fifth of the bar in all
+            boss.ApplyDamage(boss.FullHitPoints / 300f); // a fifth of the bar in all
             level.Host.Step();
             if (hud.BossHealth.Color == HudStyle.BossHurt) lit++;
         }

@@ -56,13 +56,14 @@ public class ChaseCameraTests
     }
 
     [Fact]
-    public void TheBigCars_AreFollowedFromHigherAndFurtherBack_TheStockCarAsTheRigIsSet()
+    public void TheBigCars_AreFollowedFromHigherAndFurtherBack_TheStockCarNearlyAsTheRigIsSet()
     {
         var stock = Follow(0).Rig;
         var truck = Follow(5).Rig;
         var monster = Follow(7).Rig;
-        Assert.Equal(0f, stock.CarTallerBy);
-        Assert.Equal(stock.Distance, stock.FittedDistance);
+        // The stock car stands taller only by its roof gun: followed within a metre of where the rig is set.
+        Assert.InRange(stock.CarTallerBy, 0f, 0.3f);
+        Assert.InRange(stock.FittedDistance - stock.Distance, 0f, 1f);
         Assert.True(truck.FittedHeight > stock.FittedHeight + 0.5f && truck.FittedDistance > stock.FittedDistance + 1f);
         Assert.True(monster.FittedHeight > truck.FittedHeight && monster.FittedDistance > truck.FittedDistance);
     }
