@@ -51,6 +51,9 @@ public static class UiEffects
     public static AnimatedButton SlideIn(Selectable control, Vector2 offset, float delay, float speed = 320f)
     {
         var rect = control.Object.Get<RectTransform>()!;
+        // The markers copy the pivot: centre it first, so a pulse or shine added later (which centres it too)
+        // cannot leave the button sliding to a place half its height off.
+        CentrePivot(rect);
         var parent = control.Transform.Parent!;
         var end = Marker(control.Object.Name + " end", parent, rect, rect.AnchoredPosition);
         var start = Marker(control.Object.Name + " start", parent, rect, rect.AnchoredPosition + offset);
