@@ -35,6 +35,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Puts <paramref name="mesh"/> on the GPU now rather than in the first frame that draws it.</summary>
+    public void Upload(Rotway.Engine.Rendering.Mesh mesh) => meshes.Get(mesh);
+
     /// <summary>Draws every camera of <paramref name="list"/> into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(RenderList list, int width, int height)
     {
