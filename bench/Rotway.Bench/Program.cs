@@ -21,7 +21,7 @@ internal static class Program
             case "horde": return Level.HordeBench.Run(args[1..]);
             case "render": return Render.RenderBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N|render [seconds width height shadows]>");
+                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N|render [seconds width height shadows png]>");
                 return 2;
         }
     }

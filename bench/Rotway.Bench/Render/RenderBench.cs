@@ -18,7 +18,8 @@ namespace Rotway.Bench.Render;
 /// A minute of the level's render lists (headless, with the autopilot) drawn in a window twice per frame, once
 /// by the game's renderer and once as a bare draw (<see cref="BareDraw"/>), each timed from the start of the
 /// frame to the buffer swap. Frames alternate between the two so that both meet the same load on the machine.
-/// Needs an X display (run it under xvfb-run); prints `render.*` lines.
+/// Needs an X display (run it under xvfb-run); prints `render.*` lines. Arguments: seconds, width, height,
+/// shadows (Blob or Map), and a PNG path for the last frame's picture (the bare draw's beside it).
 /// </summary>
 internal static class RenderBench
 {
@@ -31,6 +32,7 @@ internal static class RenderBench
         int width = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1280;
         int height = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 720;
         var shadows = args.Length > 3 ? Enum.Parse<ShadowQuality>(args[3], ignoreCase: true) : ShadowQuality.Blob;
+        string? shot = args.Length > 4 ? args[4] : null;
         if (!GameWindow.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine("render: no X display; run it under xvfb-run.");
@@ -63,6 +65,14 @@ internal static class RenderBench
             bareMs[f] = b;
             gameCalls += game.DrawCalls;
             bareCalls += bare.DrawCalls;
+        }
+
+        if (shot is not null)
+        {
+            // The last frame as each draws it, to look at: the same list, so any difference is the renderer's.
+            var last = recorded.Get(frames - 1);
+            Shoot(() => game.Draw(last, window.Width, window.Height), shot);
+            Shoot(() => bare.Draw(last, window.Width, window.Height), Path.ChangeExtension(shot, ".bare.png"));
         }
 
         double gameMedian = Median(gameMs), bareMedian = Median(bareMs);
@@ -105,6 +115,17 @@ internal static class RenderBench
         draw();
         Raylib.EndDrawing();
         return Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+    }
+
+    private static void Shoot(Action draw, string path)
+    {
+        Raylib.BeginDrawing();
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
     }
 
     private static double Median(double[] values)
