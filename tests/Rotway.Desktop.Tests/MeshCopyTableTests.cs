@@ -29,7 +29,7 @@ public class MeshCopyTableTests
     }
 
     [Fact]
-    public void CopiesLeaveOnlyWithTheirMesh_AndEachIsHandedBackOnce()
+    public void CopiesLeaveOnlyWithTheirMeshOrWhenRemoved_AndEachIsHandedBackOnce()
     {
         var alive = Triangle();
         using var table = new MeshCopyTable<int>(16);
@@ -48,6 +48,12 @@ public class MeshCopyTableTests
         Assert.Equal(1, table.Count);
         Assert.True(table.TryGet(alive, out int copy));
         Assert.Equal(1, copy);
+
+        var dropped = Triangle();
+        table.Add(dropped, 4);
+        Assert.True(table.Remove(dropped, out int removed));
+        Assert.Equal(4, removed);
+        Assert.False(table.Remove(dropped, out _)); // handed back once
 
         freed.Clear();
         table.TakeAll(freed);

@@ -6,8 +6,9 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Rotway.Desktop.Render;
 
 /// <summary>
-/// GPU copies of engine meshes, uploaded the first time each <see cref="EngineMesh.Id"/> is drawn and freed once
-/// the engine mesh itself is gone (scenery chunks of an unloaded scene), so memory does not grow across loads. A
+/// GPU copies of engine meshes, uploaded the first time each <see cref="EngineMesh.Id"/> is drawn and freed when
+/// the engine drops the mesh (<see cref="Release"/>: replaced scenery chunks) or once it has been collected, so
+/// memory does not grow across loads. A
 /// live mesh keeps its copy however long it goes undrawn: out of sight now is often in sight again soon.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
@@ -37,6 +38,12 @@ internal sealed unsafe class MeshCache : IDisposable
         copies.Add(mesh, gpu);
         UploadedVertices += mesh.VertexCount;
         return gpu;
+    }
+
+    /// <summary>Frees <paramref name="mesh"/>'s copy now (the engine has dropped it), if it has one.</summary>
+    public void Release(EngineMesh mesh)
+    {
+        if (copies.Remove(mesh, out var gpu)) Raylib.UnloadMesh(gpu);
     }
 
     /// <summary>Call once a frame: now and then frees the copies of meshes that no longer exist.</summary>

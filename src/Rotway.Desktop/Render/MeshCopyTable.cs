@@ -35,6 +35,19 @@ internal sealed class MeshCopyTable<TCopy> : IDisposable
     public void Add(EngineMesh mesh, TCopy copy) =>
         byId.Add(mesh.Id, new Entry(copy, GCHandle.Alloc(mesh, GCHandleType.Weak)));
 
+    /// <summary>Forgets <paramref name="mesh"/>'s copy, if it has one, and hands it back for freeing.</summary>
+    public bool Remove(EngineMesh mesh, out TCopy copy)
+    {
+        if (!byId.Remove(mesh.Id, out var entry))
+        {
+            copy = default;
+            return false;
+        }
+        entry.Source.Free();
+        copy = entry.Copy;
+        return true;
+    }
+
     /// <summary>Forgets the copies whose mesh has been collected and adds them to <paramref name="into"/> for freeing.</summary>
     public void TakeDead(List<TCopy> into)
     {

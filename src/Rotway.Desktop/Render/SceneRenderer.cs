@@ -42,6 +42,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(RenderList list, int width, int height)
     {
         DrawCalls = 0;
+        // Scenery the engine replaced goes at once: waiting for its meshes to be collected would hold a whole
+        // level's buffers through the next level's build (the old chunks live long enough to be rarely collected).
+        foreach (var released in list.ReleasedMeshes) meshes.Release(released);
         float aspect = height > 0 ? width / (float)height : 1f;
         var cameras = list.Cameras;
         if (cameras.Length == 0)
