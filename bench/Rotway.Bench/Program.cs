@@ -21,8 +21,9 @@ internal static class Program
             case "horde": return Level.HordeBench.Run(args[1..]);
             case "mix": Audio.MixBench.Run(); return 0;
             case "sounds": Audio.SoundBankBench.Run(args.Length > 1 ? args[1] : null); return 0;
+            case "render": return Render.RenderBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N|mix|sounds [RAW-DIR]>");
+                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N|mix|sounds [RAW-DIR]|render [seconds width height shadows png]>");
                 return 2;
         }
     }

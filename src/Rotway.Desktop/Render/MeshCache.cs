@@ -6,8 +6,9 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Rotway.Desktop.Render;
 
 /// <summary>
-/// GPU copies of engine meshes, uploaded the first time each <see cref="EngineMesh.Id"/> is drawn and freed once
-/// the engine mesh itself is gone (scenery chunks of an unloaded scene), so memory does not grow across loads. A
+/// GPU copies of engine meshes, uploaded the first time each <see cref="EngineMesh.Id"/> is drawn and freed when
+/// the engine drops the mesh (<see cref="Release"/>: replaced scenery chunks) or once it has been collected, so
+/// memory does not grow across loads. A
 /// live mesh keeps its copy however long it goes undrawn: out of sight now is often in sight again soon.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
@@ -15,13 +16,16 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>Frames between looks for copies whose engine mesh has been collected (about two seconds at 60 fps).</summary>
     private const int SweepEveryFrames = 120;
 
-    private readonly Dictionary<int, Entry> byId = new(256);
-    private readonly List<int> evict = new(16);
+    /// <summary>Room for a whole level's meshes (scenery chunks, every body part) before the table grows.</summary>
+    private const int ExpectedMeshes = 4096;
+
+    private readonly MeshCopyTable<RlMesh> copies = new(ExpectedMeshes);
+    private readonly List<RlMesh> unload = new(64);
     // Summed normals per position for the outline shells; one table reused by every upload.
-    private readonly Dictionary<Vector3, Vector3> normalSums = new(1024);
+    private readonly Dictionary<Vector3, Vector3> normalSums = new(4096);
     private long frame;
 
-    public int Count => byId.Count;
+    public int Count => copies.Count;
 
     /// <summary>Vertices uploaded so far, for the log.</summary>
     public long UploadedVertices { get; private set; }
@@ -29,12 +33,17 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it now if it is new.</summary>
     public RlMesh Get(EngineMesh mesh)
     {
-        // Ids are never reused, so an entry found is this very mesh's copy.
-        if (byId.TryGetValue(mesh.Id, out var entry)) return entry.Gpu;
-        var gpu = Upload(mesh);
-        byId[mesh.Id] = new Entry(gpu, new WeakReference<EngineMesh>(mesh));
+        if (copies.TryGet(mesh, out var gpu)) return gpu;
+        gpu = Upload(mesh);
+        copies.Add(mesh, gpu);
         UploadedVertices += mesh.VertexCount;
         return gpu;
+    }
+
+    /// <summary>Frees <paramref name="mesh"/>'s copy now (the engine has dropped it), if it has one.</summary>
+    public void Release(EngineMesh mesh)
+    {
+        if (copies.Remove(mesh, out var gpu)) Raylib.UnloadMesh(gpu);
     }
 
     /// <summary>Call once a frame: now and then frees the copies of meshes that no longer exist.</summary>
@@ -42,16 +51,14 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         frame++;
         if (frame % SweepEveryFrames != 0) return;
-        foreach (var pair in byId)
-        {
-            if (!pair.Value.Source.TryGetTarget(out _)) evict.Add(pair.Key);
-        }
-        foreach (int id in evict)
-        {
-            Raylib.UnloadMesh(byId[id].Gpu);
-            byId.Remove(id);
-        }
-        evict.Clear();
+        copies.TakeDead(unload);
+        Unload();
+    }
+
+    private void Unload()
+    {
+        foreach (var gpu in unload) Raylib.UnloadMesh(gpu);
+        unload.Clear();
     }
 
     private RlMesh Upload(EngineMesh source)
@@ -101,10 +108,8 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in byId.Values) Raylib.UnloadMesh(entry.Gpu);
-        byId.Clear();
+        copies.TakeAll(unload);
+        Unload();
+        copies.Dispose();
     }
-
-    /// <summary>A GPU copy and the engine mesh it was made from (held weakly: the cache must not keep it alive).</summary>
-    private readonly record struct Entry(RlMesh Gpu, WeakReference<EngineMesh> Source);
 }

@@ -6,7 +6,7 @@ namespace Rotway.Desktop.Render;
 
 /// <summary>
 /// Draws the engine's <see cref="RenderList"/>: every camera in depth order, clearing to its background; opaque
-/// items lit (or unlit), outlines as inside-out shells, shadow blobs or the shadow map, transparent items,
+/// items lit, then unlit, then the outlines as inside-out shells in one pass, shadow blobs or the shadow map, transparent items,
 /// then particles. Items are culled by the engine's visibility (each carries the cameras that see it).
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -35,10 +35,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Puts <paramref name="mesh"/> on the GPU now rather than in the first frame that draws it.</summary>
+    public void Upload(Rotway.Engine.Rendering.Mesh mesh) => meshes.Get(mesh);
+
     /// <summary>Draws every camera of <paramref name="list"/> into the current target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(RenderList list, int width, int height)
     {
         DrawCalls = 0;
+        // Scenery the engine replaced goes at once: waiting for its meshes to be collected would hold a whole
+        // level's buffers through the next level's build (the old chunks live long enough to be rarely collected).
+        foreach (var released in list.ReleasedMeshes) meshes.Release(released);
         float aspect = height > 0 ? width / (float)height : 1f;
         var cameras = list.Cameras;
         if (cameras.Length == 0)
@@ -84,24 +90,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawOpaque(RenderList list, uint bit, LitProgram main)
     {
-        var items = list.Items;
+        // Grouped by program (lit, unlit, then every outline shell in one pass): on a software GL, switching
+        // program and cull face between neighbouring draws costs more than the draws. Depth testing makes the
+        // picture the same in any order.
+        DrawCalls += DrawOpaqueWith(list.Items, bit, main, RenderFlags.None);
+        DrawCalls += DrawOpaqueWith(list.Items, bit, unlit, RenderFlags.Unlit);
+        DrawCalls += DrawShells(list.Items, bit);
+    }
+
+    /// <summary>Draws the opaque items whose <see cref="RenderFlags.Unlit"/> flag is <paramref name="unlitFlag"/>.</summary>
+    private int DrawOpaqueWith(ReadOnlySpan<DrawItem> items, uint bit, LitProgram program, RenderFlags unlitFlag)
+    {
+        int calls = 0;
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if ((item.CameraMask & bit) == 0 || (item.Flags & RenderFlags.Transparent) != 0) continue;
-            var gpu = meshes.Get(item.Mesh);
-            var model = RaylibFrame.Model(item.World);
-            var program = (item.Flags & RenderFlags.Unlit) != 0 ? unlit : main;
+            if ((item.CameraMask & bit) == 0 || (item.Flags & (RenderFlags.Transparent | RenderFlags.Unlit)) != unlitFlag) continue;
             program.Material.Maps[0].Color = RaylibFrame.ToColor(item.Color);
-            Raylib.DrawMesh(gpu, program.Material, model);
-            DrawCalls++;
-            if ((item.Flags & RenderFlags.Outline) == 0) continue;
-            outline.Material.Maps[0].Color = outlineColor;
-            Rlgl.SetCullFace(RaylibFrame.CullFrontFaces);
-            Raylib.DrawMesh(gpu, outline.Material, model);
-            Rlgl.SetCullFace(RaylibFrame.CullBackFaces);
-            DrawCalls++;
+            Raylib.DrawMesh(meshes.Get(item.Mesh), program.Material, RaylibFrame.Model(item.World));
+            calls++;
         }
+        return calls;
+    }
+
+    /// <summary>The inside-out outline shells of every outlined opaque item, after all of them are in the depth buffer.</summary>
+    private int DrawShells(ReadOnlySpan<DrawItem> items, uint bit)
+    {
+        int calls = 0;
+        outline.Material.Maps[0].Color = outlineColor;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            if ((item.CameraMask & bit) == 0 || (item.Flags & (RenderFlags.Transparent | RenderFlags.Outline)) != RenderFlags.Outline) continue;
+            if (calls == 0) Rlgl.SetCullFace(RaylibFrame.CullFrontFaces);
+            Raylib.DrawMesh(meshes.Get(item.Mesh), outline.Material, RaylibFrame.Model(item.World));
+            calls++;
+        }
+        if (calls > 0) Rlgl.SetCullFace(RaylibFrame.CullBackFaces);
+        return calls;
     }
 
     private void DrawTransparent(RenderList list, uint bit)

@@ -14,6 +14,7 @@ public sealed class RenderList
     internal readonly GrowList<DrawItem> ItemList = new(512);
     internal readonly GrowList<ParticleQuad> ParticleList = new(256);
     internal readonly GrowList<ShadowBlob> BlobList = new(64);
+    internal readonly GrowList<Mesh> ReleasedList = new(64);
 
     internal RenderList(RenderSettings settings) => Settings = settings;
 
@@ -29,6 +30,12 @@ public sealed class RenderList
     public ReadOnlySpan<ParticleQuad> Particles => ParticleList.Span;
 
     public ReadOnlySpan<ShadowBlob> ShadowBlobs => BlobList.Span;
+
+    /// <summary>
+    /// Meshes the engine dropped this frame and will never draw again (merged scenery replaced by a rebuild, as
+    /// when a scene is unloaded): the host may free its copies of them now rather than when they are collected.
+    /// </summary>
+    public ReadOnlySpan<Mesh> ReleasedMeshes => ReleasedList.Span;
 
     /// <summary>Ambient light and fog (the live settings object).</summary>
     public RenderSettings Settings { get; }
@@ -48,6 +55,7 @@ public sealed class RenderList
         ItemList.Clear();
         ParticleList.Clear();
         BlobList.Clear();
+        ReleasedList.Clear();
         RenderersTested = 0;
         RenderersVisible = 0;
     }

@@ -46,6 +46,9 @@ public sealed partial class RenderSystem : EngineSystem
     /// <summary>Merged scenery chunks built so far.</summary>
     public int StaticChunkCount => chunks.Count;
 
+    /// <summary>The merged scenery's meshes, drawn this frame or not (allocates: for tests and the log).</summary>
+    internal List<Mesh> ChunkMeshes() => chunks.ConvertAll(static c => c.Mesh);
+
     /// <summary>The enabled camera tagged "MainCamera", or else the first enabled one.</summary>
     public Camera? MainCamera
     {
@@ -106,12 +109,13 @@ public sealed partial class RenderSystem : EngineSystem
 
     protected override void Visibility()
     {
+        List.Clear();
         if (staticDirty)
         {
+            for (int i = 0; i < chunks.Count; i++) List.ReleasedList.Add(chunks[i].Mesh);
             StaticBatcher.Build(renderers, chunks);
             staticDirty = false;
         }
-        List.Clear();
         CollectCameras();
         CollectLights();
         CollectChunks();

@@ -137,6 +137,48 @@ public class RenderSystemTests
     }
 
     [Fact]
+    public void ReplacedScenery_IsListedAsReleased_OnceInTheFrameItGoes()
+    {
+        MeshRenderer doomed = null!;
+        using var host = RenderScene.Host(_ =>
+        {
+            RenderScene.Camera();
+            doomed = RenderScene.Box("a", new Vector3(1f, 0f, 10f), isStatic: true);
+            RenderScene.Box("b", new Vector3(3f, 0f, 10f), isStatic: true);
+            RenderScene.Box("c", new Vector3(0f, 0f, -150f), isStatic: true); // out of view: its chunk goes too
+        });
+        host.Step();
+        var system = RenderScene.System(host);
+        Assert.True(system.List.ReleasedMeshes.IsEmpty);
+        var first = system.ChunkMeshes();
+        host.Step();
+        Assert.True(system.List.ReleasedMeshes.IsEmpty); // steady frames drop nothing
+
+        Component.Destroy(doomed.Object); // the chunks are rebuilt without it
+        var released = ReleasedOver(host, system, frames: 3);
+        Assert.Equal(first.Select(m => m.Id).Order(), released);
+        var second = system.ChunkMeshes();
+        Assert.Equal(2, second.Count);
+        Assert.DoesNotContain(second, m => released.Contains(m.Id));
+
+        Scenes.Load(0); // a reload drops the scene's scenery and builds it anew
+        Assert.Equal(second.Select(m => m.Id).Order(), ReleasedOver(host, system, frames: 3));
+    }
+
+    /// <summary>The ids of every mesh listed as released in the next <paramref name="frames"/> frames, in order of id.</summary>
+    private static List<int> ReleasedOver(Rotway.Engine.Hosting.HeadlessHost host, RenderSystem system, int frames)
+    {
+        var ids = new List<int>();
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            foreach (var mesh in system.List.ReleasedMeshes) ids.Add(mesh.Id);
+        }
+        ids.Sort();
+        return ids;
+    }
+
+    [Fact]
     public void AStaticRenderersVisibility_FollowsAMoveOfItsParent_AndASwapOfItsMesh()
     {
         MeshRenderer box = null!;
