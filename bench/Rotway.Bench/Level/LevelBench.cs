@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Rotway.Engine.Core;
 using Rotway.Game.Builders;
+using Rotway.Game.Builders.LevelParts;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Shared;
 
 namespace Rotway.Bench.Level;
@@ -27,8 +29,14 @@ internal static class LevelBench
         profiler.Start(Stopwatch.GetTimestamp, Stopwatch.Frequency);
         var ids = new Sections(profiler);
 
-        Scenes.Load(GameScenes.Level);
+        // What the desktop host starts behind the logo and the garage (five seconds at least before any level):
+        // the sound bank and the level's geometry. Timed apart; the cold build is the level's first build after it.
+        long warmStart = Stopwatch.GetTimestamp();
+        Task.WaitAll(StarterBank.Prepare(), LevelWarmup.Start(GameOptions.Current.LevelFile));
+        double warmupMs = Stopwatch.GetElapsedTime(warmStart).TotalMilliseconds;
+
         long start = Stopwatch.GetTimestamp();
+        Scenes.Load(GameScenes.Level);
         host.Step();
         double coldMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
@@ -91,6 +99,7 @@ internal static class LevelBench
         Console.WriteLine(string.Format(inv, "level.ratio: {0:0.###}", floor > 0 ? frame / floor : 0));
         Console.WriteLine(string.Format(inv, "level.autopilot_us: {0:0.#}", pilotMean));
         Console.WriteLine(string.Format(inv, "level.frame_median_us: {0:0.#}", sorted[sorted.Length / 2]));
+        Console.WriteLine(string.Format(inv, "level.process_warmup_ms: {0:0.#}", warmupMs));
         Console.WriteLine(string.Format(inv, "level.cold_build_ms: {0:0.#}", coldMs));
         Console.WriteLine(string.Format(inv, "level.first10s_worst_ms: {0:0.##}", worstFirst10 / 1000));
         for (int k = 0; k < Math.Min(profiler.SectionCount, worstSplit.Length); k++)
