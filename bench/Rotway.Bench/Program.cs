@@ -19,8 +19,9 @@ internal static class Program
             case "physics": return Physics.PhysicsBench.Run(args[1..]);
             case "level": return Level.LevelBench.Run(args[1..]);
             case "horde": return Level.HordeBench.Run(args[1..]);
+            case "reload": return Level.ReloadBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N>");
+                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N|reload N>");
                 return 2;
         }
     }

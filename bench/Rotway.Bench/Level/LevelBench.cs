@@ -32,7 +32,7 @@ internal static class LevelBench
         // What the desktop host starts behind the logo and the garage (five seconds at least before any level):
         // the sound bank and the level's geometry. Timed apart; the cold build is the level's first build after it.
         long warmStart = Stopwatch.GetTimestamp();
-        Task.WaitAll(StarterBank.Prepare(), LevelWarmup.Start(GameOptions.Current.LevelFile));
+        Task.WaitAll(StarterBank.Prepare(), LevelWarmup.Start(GameOptions.Default with { Autopilot = true }));
         double warmupMs = Stopwatch.GetElapsedTime(warmStart).TotalMilliseconds;
 
         long start = Stopwatch.GetTimestamp();
@@ -49,6 +49,7 @@ internal static class LevelBench
         // The worst frame of the first ten seconds, and where its time went.
         var worstSplit = new double[256];
         double worstSoFar = -1;
+        int worstFrame = -1;
         var scene = Scenes.Active;
         int loads = 0;
         for (int i = 0; i < frames; i++)
@@ -69,6 +70,7 @@ internal static class LevelBench
             if (i < WarmUpSeconds * FramesPerSecond && us > worstSoFar)
             {
                 worstSoFar = us;
+                worstFrame = i;
                 for (int k = 0; k < Math.Min(profiler.SectionCount, worstSplit.Length); k++) worstSplit[k] = profiler.FrameMicroseconds(k);
             }
         }
@@ -102,6 +104,7 @@ internal static class LevelBench
         Console.WriteLine(string.Format(inv, "level.process_warmup_ms: {0:0.#}", warmupMs));
         Console.WriteLine(string.Format(inv, "level.cold_build_ms: {0:0.#}", coldMs));
         Console.WriteLine(string.Format(inv, "level.first10s_worst_ms: {0:0.##}", worstFirst10 / 1000));
+        Console.WriteLine(string.Format(inv, "level.first10s_worst_frame: {0}", worstFrame + 1));
         for (int k = 0; k < Math.Min(profiler.SectionCount, worstSplit.Length); k++)
         {
             if (worstSplit[k] >= 1000) Console.WriteLine(string.Format(inv, "level.first10s_worst.{0}_ms: {1:0.##}", profiler.SectionName(k), worstSplit[k] / 1000));

@@ -97,7 +97,7 @@ internal static class DesktopApp
             EffectsVolume = settings.EffectsVolume,
         };
         // The level's heavy geometry needs no save: it is made on a worker while the logo and the garage show.
-        LevelWarmup.Start(game.LevelFile);
+        LevelWarmup.Start(game);
         var recorder = options.RecordInputPath is null ? null : new InputRecorder(new InputRecording(new RecordingHeader
         {
             Scene = options.Scene,

@@ -235,6 +235,7 @@ internal sealed class SceneManager
         var roots = new List<SceneObject>(scene.RootCount);
         scene.GetRootObjects(roots);
         for (int i = 0; i < roots.Count; i++) context.Lifecycle.AwakenSubtree(roots[i]);
+        context.NotifySceneActivated(scene);
     }
 
     private void Unload(Scene scene)

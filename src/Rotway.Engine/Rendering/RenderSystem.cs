@@ -104,13 +104,12 @@ public sealed partial class RenderSystem : EngineSystem
         for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].Simulate(dt, rng);
     }
 
+    // A level's statics are merged as it comes into play, behind the loading screen, not in its first frame.
+    protected override void SceneActivated(Scene scene) => BuildStaticChunks();
+
     protected override void Visibility()
     {
-        if (staticDirty)
-        {
-            StaticBatcher.Build(renderers, chunks);
-            staticDirty = false;
-        }
+        BuildStaticChunks();
         List.Clear();
         CollectCameras();
         CollectLights();
@@ -118,6 +117,13 @@ public sealed partial class RenderSystem : EngineSystem
         CollectRenderers();
         CollectParticles();
         List.ShadowFocus = ShadowFocusPoint();
+    }
+
+    private void BuildStaticChunks()
+    {
+        if (!staticDirty) return;
+        StaticBatcher.Build(renderers, chunks);
+        staticDirty = false;
     }
 
     protected override void Reset()
