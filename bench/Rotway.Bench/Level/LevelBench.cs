@@ -50,6 +50,8 @@ internal static class LevelBench
         var worstSplit = new double[256];
         double worstSoFar = -1;
         int worstFrame = -1;
+        // Each second's time by section, to split the busiest one.
+        var perSecond = new double[seconds, 256];
         var scene = Scenes.Active;
         int loads = 0;
         for (int i = 0; i < frames; i++)
@@ -67,6 +69,7 @@ internal static class LevelBench
             frameUs[i] = us - pilot;
             pilotUs[i] = pilot;
             floorUs[i] = profiler.FrameMicroseconds(ids.Physics) + profiler.FrameMicroseconds(ids.Navigation);
+            for (int k = 0; k < Math.Min(profiler.SectionCount, 256); k++) perSecond[i / FramesPerSecond, k] += profiler.FrameMicroseconds(k);
             if (i < WarmUpSeconds * FramesPerSecond && us > worstSoFar)
             {
                 worstSoFar = us;
@@ -108,6 +111,11 @@ internal static class LevelBench
         for (int k = 0; k < Math.Min(profiler.SectionCount, worstSplit.Length); k++)
         {
             if (worstSplit[k] >= 1000) Console.WriteLine(string.Format(inv, "level.first10s_worst.{0}_ms: {1:0.##}", profiler.SectionName(k), worstSplit[k] / 1000));
+        }
+        for (int k = 0; k < Math.Min(profiler.SectionCount, 256); k++)
+        {
+            double mean = perSecond[busiest, k] / FramesPerSecond;
+            if (mean >= 10) Console.WriteLine(string.Format(inv, "level.busiest.{0}: {1:0.#}", profiler.SectionName(k), mean));
         }
         for (int i = 0; i < profiler.SectionCount; i++)
         {

@@ -5,6 +5,7 @@ using Rotway.Desktop.Settings;
 using Rotway.Desktop.Window;
 using Rotway.Engine.Core;
 using Rotway.Engine.Storage;
+using Rotway.Game.Builders;
 using Rotway.Game.Builders.LevelParts;
 using Rotway.Game.Shared;
 
@@ -96,8 +97,9 @@ internal static class DesktopApp
             MusicVolume = settings.MusicVolume,
             EffectsVolume = settings.EffectsVolume,
         };
-        // The level's heavy geometry needs no save: it is made on a worker while the logo and the garage show.
-        LevelWarmup.Start(game);
+        // The level's heavy geometry needs no save: it is made on a worker while the logo and the garage show,
+        // and the level tried once there, so the player's first one runs compiled code.
+        LevelWarmup.Start(game, play: options.Scene < GameScenes.Level);
         var recorder = options.RecordInputPath is null ? null : new InputRecorder(new InputRecording(new RecordingHeader
         {
             Scene = options.Scene,

@@ -51,6 +51,7 @@ internal sealed class SceneManager
         {
             return new SceneLoad(new Scene("missing", index) { IsLoaded = false }, mode, Enumerable.Empty<float>().GetEnumerator()) { IsDone = true, Progress = 0f };
         }
+        if (background.Count == 0) CollectUnloaded();
         var scene = Create(entry);
         var steps = Begin(entry, scene, first: false);
         var load = new SceneLoad(scene, mode, steps ?? Enumerable.Empty<float>().GetEnumerator());
@@ -62,6 +63,18 @@ internal sealed class SceneManager
         load.Entry = entry;
         background.Add(load);
         return load;
+    }
+
+    /// <summary>
+    /// A background load starts behind a loading screen, after the last scene went: its objects are garbage now,
+    /// all of them old. Left to the collector they would wait for a full collection that comes later and later
+    /// as the heap grows, so every reload would add the last level's objects to the process's peak; collected here
+    /// (large objects compacted too) the next scene is made in the room they leave.
+    /// </summary>
+    private static void CollectUnloaded()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>Applies the frame's unloads, the synchronous load and the background loads' next steps.</summary>

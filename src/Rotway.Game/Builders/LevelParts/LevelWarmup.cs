@@ -23,20 +23,24 @@ public static class LevelWarmup
     private static Task? running;
     private static string? runningFile;
 
-    /// <summary>Starts the work for the level of <paramref name="options"/> unless it is under way; returns at once.</summary>
-    public static Task Start(GameOptions options)
+    /// <summary>
+    /// Starts the work for the level of <paramref name="options"/> unless it is under way; returns at once. Without
+    /// <paramref name="play"/> the throwaway run is left out: a process that opens on the level itself builds it at
+    /// once, and a second level made beside it would only hold twice the memory.
+    /// </summary>
+    public static Task Start(GameOptions options, bool play = true)
     {
         ArgumentNullException.ThrowIfNull(options);
         lock (Gate)
         {
             if (running is not null && runningFile == options.LevelFile) return running;
             runningFile = options.LevelFile;
-            running = Task.Run(() => Prepare(options));
+            running = Task.Run(() => Prepare(options, play));
             return running;
         }
     }
 
-    private static void Prepare(GameOptions options)
+    private static void Prepare(GameOptions options, bool play)
     {
         LevelData level;
         try
@@ -48,7 +52,7 @@ public static class LevelWarmup
             return; // the level's build reads the file again and shows the fault
         }
         LevelGeometry.For(level).PrepareAll();
-        PlayOnce(options);
+        if (play) PlayOnce(options);
     }
 
     /// <summary>
