@@ -87,9 +87,10 @@ public sealed partial class LevelScene
     private const int BulletImpacts = 16, RocketBlasts = 4, FireBursts = 3;
 
     // Crawlers are not filled by the caps component: five live ones plus the bodies of those killed in the last
-    // ten seconds (they lie that long) are out at once. A meat set lies 8 s: a whole live horde of one look blown
-    // apart within that needs eight sets of it.
-    private const int ExtraWalkersPerLook = 5, ExtraCrawlers = 10, ExtraSkeletons = 4, ExtraMeatSets = 6, ExtraEffects = 6;
+    // ten seconds (they lie that long) are out at once. Walkers are drawn at random among the looks, so one look
+    // may have the whole live cap out while bodies of it still lie. A meat set lies 8 s: a whole live horde of one
+    // look blown apart within that needs eight sets of it.
+    private const int ExtraWalkersPerLook = 8, ExtraCrawlers = 10, ExtraSkeletons = 4, ExtraMeatSets = 6, ExtraEffects = 6;
 
     /// <summary>
     /// One waypoint node per node of each traffic chain, linked as the chain says, each with a small box on "Ignore

@@ -9,7 +9,7 @@ namespace Rotway.Game.Tests.Builders;
 public class LevelPoolTests
 {
     [Fact]
-    public void LoadedLevel_CoversCrawlersWithBodiesLying_MeatOfAWholeHorde_AndTheBossBursts_WithoutNewCopies()
+    public void LoadedLevel_CoversAHordeOfOneLookWithBodiesLying_ItsMeat_AndTheBossBursts_WithoutNewCopies()
     {
         using var level = new LevelHost();
         level.Host.Step(2); // the caps component fills its share at its start
@@ -19,6 +19,8 @@ public class LevelPoolTests
 
         // Crawlers at their cap while the bodies of five more killed in the last ten seconds still lie.
         for (int i = 0; i < horde.maxCrawlers + 5; i++) pool.Take(horde.crawlerPref!, new Vector3(i * 3f, 0f, 0f), Quaternion.Identity);
+        // A live horde at its cap, all of one look, with two bodies of that look still lying.
+        for (int i = 0; i < 8 + 2; i++) pool.Take(horde.humansPrefabs[0], new Vector3(i * 3f, 0f, 18f), Quaternion.Identity);
         // A live horde at its cap, all of one look, blown apart within the 8 s its meat lies.
         for (int i = 0; i < 8; i++) pool.Take(horde.zombieMeats[0], new Vector3(i * 3f, 0f, 9f), Quaternion.Identity);
         // The boss's fireballs landing one after another, each burst out for 1.5 s.
