@@ -59,9 +59,6 @@ internal sealed class PhysicsBody
 
     public Quaternion TargetRotation = Quaternion.Identity;
 
-    /// <summary>Steps left of a <see cref="Rigidbody.FollowTransform"/> body's drive towards <see cref="TargetPosition"/>; its drive velocity ends after the last.</summary>
-    public int FollowSteps;
-
     /// <summary>A kinematic body moved by a call this step writes its target back to the transform after the step.</summary>
     public bool WriteTarget;
 

@@ -60,49 +60,11 @@ public sealed partial class PhysicsWorld
                 var rotation = (Quaternion)body.Orientation;
                 var position = (Vector3)body.Position - Vector3.Transform(rb.LocalCenterOfMass, rotation);
                 if (rb.TakeMove(ref position, ref rotation)) Teleport(record, position, rotation);
-                else if (rb.FollowTransform) Follow(record, transformMoved, dt);
                 else if (transformMoved) Teleport(record, t.Position, t.Rotation);
                 rb.ApplyQueuedForces(body);
             }
         }
         if (reorder) SortByDepth();
-    }
-
-    /// <summary>
-    /// A <see cref="Rigidbody.FollowTransform"/> body: a moved transform becomes the target the body travels to over
-    /// the frame's steps (horizontally; a long move still jumps); once there, the drive's velocity ends and the
-    /// simulation alone moves the body until game code moves the transform again.
-    /// </summary>
-    private void Follow(PhysicsBody record, bool transformMoved, float dt)
-    {
-        var body = record.Body;
-        var rb = record.Owner!;
-        var t = record.Transform;
-        if (transformMoved)
-        {
-            var target = t.Position;
-            var centre = target + Vector3.Transform(rb.LocalCenterOfMass, t.Rotation);
-            var offset = centre - (Vector3)body.Position;
-            if (offset.LengthSquared() > KinematicJumpDistance * KinematicJumpDistance)
-            {
-                Teleport(record, target, (Quaternion)body.Orientation);
-                record.FollowSteps = 0;
-                return;
-            }
-            float span = dt * stepsLeftInFrame;
-            if (!body.IsActive && offset.LengthSquared() > 1e-8f) body.SetActivationState(true);
-            // Without gravity the height is followed too (a character kept on its navigation mesh).
-            float vy = rb.UseGravity ? ((Vector3)body.Velocity).Y : offset.Y / span;
-            body.Velocity = new Vector3(offset.X / span, vy, offset.Z / span);
-            record.TargetPosition = target;
-            record.FollowSteps = stepsLeftInFrame;
-            return;
-        }
-        if (record.FollowSteps <= 0) return;
-        if (--record.FollowSteps > 0) return;
-        // Arrived: the drive stops, whatever the simulation adds from now on stays.
-        var v = (Vector3)body.Velocity;
-        body.Velocity = new Vector3(0f, rb.UseGravity ? v.Y : 0f, 0f);
     }
 
     private static void Teleport(PhysicsBody record, Vector3 position, Quaternion rotation)
@@ -176,15 +138,8 @@ public sealed partial class PhysicsWorld
             var rb = record.Owner!;
             var rotation = (Quaternion)body.Orientation;
             var position = (Vector3)body.Position - Vector3.Transform(rb.LocalCenterOfMass, rotation);
-            if (rb.FollowTransform)
-            {
-                // The transform keeps its own turn: only the body's position comes back.
-                rotation = t.Rotation;
-                position = (Vector3)body.Position - Vector3.Transform(rb.LocalCenterOfMass, rotation);
-                if (body.IsActive || TransformStamp.Of(t) != record.Stamp) t.Position = position;
-            }
             // A sleeping body still writes when a parent body moved it this pass (parents come first).
-            else if (body.IsActive || TransformStamp.Of(t) != record.Stamp) t.SetPositionAndRotation(position, rotation);
+            if (body.IsActive || TransformStamp.Of(t) != record.Stamp) t.SetPositionAndRotation(position, rotation);
             rb.RecordPose(position, rotation, reset: false);
         }
         for (int i = 0; i < movingBodies.Count; i++)

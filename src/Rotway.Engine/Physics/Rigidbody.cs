@@ -127,16 +127,6 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    /// <summary>
-    /// For an upright character carried by game code (a navigation agent writing its transform every frame): a
-    /// dynamic body whose transform is moved less than 5 m travels there over the frame's steps with the horizontal
-    /// velocity that takes it there, pushing and being pushed, instead of jumping; its vertical motion stays the
-    /// simulation's under gravity (without gravity the height is followed too), and its rotation is left to the transform (its shapes must look the same whichever way it
-    /// faces, as an upright capsule does). Jumping every frame costs far more: each jump re-files the body's shapes
-    /// in the broad phase. Off by default.
-    /// </summary>
-    public bool FollowTransform { get; set; }
-
     /// <summary>Whether <see cref="InterpolatedPosition"/> and <see cref="InterpolatedRotation"/> blend the last two steps (for drawing).</summary>
     public bool Interpolate { get; set; }
 

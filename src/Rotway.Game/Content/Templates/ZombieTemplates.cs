@@ -56,8 +56,6 @@ public static class ZombieTemplates
         var body = root.Add<Rigidbody>();
         body.Mass = design.Mass;
         body.FreezeRotation = true;
-        // The agent moves it every frame: followed by velocity, a horde costs the broad phase no re-filing.
-        body.FollowTransform = true;
 
         var agent = root.Add<NavAgent>();
         agent.Speed = design.Speed;
