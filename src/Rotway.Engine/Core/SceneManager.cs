@@ -65,11 +65,14 @@ internal sealed class SceneManager
         return load;
     }
 
+    /// <summary>Root objects of the scenes unloaded so far: tells whether a load replaced a scene that held anything.</summary>
+    private long unloadedObjects;
+
     /// <summary>
-    /// A background load starts behind a loading screen, after the last scene went: its objects are garbage now,
-    /// all of them old. Left to the collector they would wait for a full collection that comes later and later
-    /// as the heap grows, so every reload would add the last level's objects to the process's peak; collected here
-    /// (large objects compacted too) the next scene is made in the room they leave.
+    /// The last scene just went (a background load starts behind a loading screen, or a restart replaced it): its
+    /// objects are garbage now, all of them old. Left to the collector they would wait for a full collection that
+    /// comes later and later as the heap grows, so every reload would add the last level's objects to the
+    /// process's peak; collected here (large objects compacted too), the next scene is made in the room they leave.
     /// </summary>
     private static void CollectUnloaded()
     {
@@ -161,7 +164,10 @@ internal sealed class SceneManager
         while (Advance(scene, steps, out _, out error)) { }
         if (error is null)
         {
+            long before = unloadedObjects;
             Activate(scene, single: true);
+            // A scene loaded in place of another (a restart): the one it replaced is garbage now.
+            if (unloadedObjects != before) CollectUnloaded();
             return;
         }
         Fail(entry, scene, error, first);
@@ -253,6 +259,7 @@ internal sealed class SceneManager
 
     private void Unload(Scene scene)
     {
+        unloadedObjects += scene.RootCount;
         var roots = new List<SceneObject>(scene.RootCount);
         scene.GetRootObjects(roots);
         for (int i = 0; i < roots.Count; i++) context.Lifecycle.DestroyNow(roots[i]);

@@ -4,7 +4,7 @@ using Rotway.Engine.Hosting;
 
 namespace Rotway.Engine.Tests.Core;
 
-/// <summary>What an unloaded scene leaves behind is returned before the next one is made behind a loading screen.</summary>
+/// <summary>What an unloaded scene leaves behind is returned before the next one is made (or, on a restart, as it comes in).</summary>
 public class SceneGarbageTests
 {
     /// <summary>A big, old object hanging off the level scene's only object (as a level's meshes and lists do).</summary>
@@ -21,22 +21,33 @@ public class SceneGarbageTests
         return new WeakReference(found[0].Data);
     }
 
-    [Fact]
-    public void BackgroundLoad_StartsWithTheLastScenesObjectsAlreadyCollected()
+    public enum Next { LoadingScreenThenBackgroundLoad, Restart }
+
+    [Theory]
+    [InlineData(Next.LoadingScreenThenBackgroundLoad)]
+    [InlineData(Next.Restart)]
+    public void NextLoad_FindsTheLastLevelsObjectsAlreadyCollected(Next next)
     {
         var registry = new SceneRegistry()
             .Add(0, "Level", _ => new SceneObject("level").Add<Payload>())
-            .Add(1, "Loading", _ => { })
-            .Add(2, "Level again", _ => { });
+            .Add(1, "Loading", _ => { });
         using var host = new HeadlessHost(registry);
         host.Step();
         var payload = LevelPayload();
         // Its data has lived long enough to be old, where only a full collection reaches it.
         GC.Collect(1);
         GC.Collect(1);
-        Scenes.Load(1);
-        host.Step(2);
-        Scenes.LoadInBackground(2);
-        Assert.False(payload.IsAlive, "the unloaded level's objects were still in the heap when the next load began");
+        if (next == Next.Restart)
+        {
+            Scenes.Load(0);
+            host.Step();
+        }
+        else
+        {
+            Scenes.Load(1);
+            host.Step(2);
+            Scenes.LoadInBackground(0);
+        }
+        Assert.False(payload.IsAlive, "the unloaded level's objects were still in the heap");
     }
 }
