@@ -12,7 +12,7 @@ public class LevelPoolTests
     public void LoadedLevel_CoversAHordeOfOneLookWithBodiesLying_ItsMeat_AndTheBossBursts_WithoutNewCopies()
     {
         using var level = new LevelHost();
-        level.Host.Step(2); // the caps component fills its share at its start
+        level.Host.Step(2);
         var pool = ObjectPool.Shared;
         var horde = AIContoller.manager!;
         int grown = pool.GrownOnDemand;
