@@ -98,8 +98,9 @@ internal static class DesktopApp
             EffectsVolume = settings.EffectsVolume,
         };
         // The level's heavy geometry needs no save: it is made on a worker while the logo and the garage show,
-        // and the level tried once there, so the player's first one runs compiled code.
-        LevelWarmup.Start(game, play: options.Scene < GameScenes.Level);
+        // and in a window the level is tried once there, so the player's first one runs compiled code (a headless
+        // run, going as fast as it can, has nothing to hide it behind).
+        LevelWarmup.Start(game, play: !options.Headless && options.Scene < GameScenes.Level);
         var recorder = options.RecordInputPath is null ? null : new InputRecorder(new InputRecording(new RecordingHeader
         {
             Scene = options.Scene,
