@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Rotway.Engine.Core;
+using Rotway.Engine.Navigation;
 using Rotway.Game.Builders;
 using Rotway.Game.Horde;
 using Rotway.Game.Level;
@@ -59,24 +60,40 @@ internal static class HordeBench
         return 0;
     }
 
-    /// <summary>Places zombies along the road ahead of and behind the director, in three files, each snapped onto the mesh.</summary>
+    /// <summary>Metres between forced zombies: closer than the director's spawn clearance, so a full horde fits near the car.</summary>
+    private const float Spacing = 2f;
+
+    /// <summary>Metres from the car a forced zombie may stand: well inside the distance at which unseen zombies go back to the pool.</summary>
+    private const float Reach = 110f;
+
+    /// <summary>
+    /// Places zombies on a grid of <see cref="Spacing"/> metres around the car, nearest first, each on the navigation
+    /// mesh (a point that snaps more than half a spacing away is off the mesh and skipped), counted as spawned ones.
+    /// </summary>
     private static int Spawn(CreateAI director, AIContoller horde, int wanted)
     {
         if (horde.humansPrefabs.Length == 0) throw new InvalidOperationException("the horde has no zombie templates");
-        var spot = new SceneObject("bench spawn spot").Transform;
-        var t = director.Transform;
-        var centre = t.Position;
-        var forward = Vector3.Normalize(new Vector3(t.Forward.X, 0f, t.Forward.Z));
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        int before = horde.currentHumans;
-        for (int k = 1; horde.currentHumans - before < wanted && k < 4000; k++)
+        var mesh = NavMesh.Active ?? throw new InvalidOperationException("no navigation mesh in the level");
+        var centre = director.Transform.Position;
+        int steps = (int)(Reach / Spacing);
+        var spots = new List<Vector3>();
+        for (int x = -steps; x <= steps; x++)
         {
-            float along = (k / 2 + 2) * 6f * (k % 2 == 0 ? 1f : -1f);
-            for (int file = -1; file <= 1 && horde.currentHumans - before < wanted; file++)
+            for (int z = -steps; z <= steps; z++)
             {
-                spot.Position = centre + forward * along + right * (file * 5f);
-                director.CreateAIHuman(horde.humansPrefabs[k % horde.humansPrefabs.Length], spot, 12f, skel: false);
+                var at = centre + new Vector3(x * Spacing, 0f, z * Spacing);
+                // Not on the car itself.
+                if (x * x + z * z < 9 || Vector3.Distance(at, centre) > Reach) continue;
+                if (!mesh.FindNearestPoint(at, 8f, NavMesh.AllAreas, out var ground)) continue;
+                var flat = new Vector2(ground.X - at.X, ground.Z - at.Z);
+                if (flat.Length() <= Spacing * 0.5f) spots.Add(ground);
             }
+        }
+        spots.Sort((a, b) => Vector3.DistanceSquared(a, centre).CompareTo(Vector3.DistanceSquared(b, centre)));
+        int before = horde.currentHumans;
+        for (int i = 0; i < spots.Count && horde.currentHumans - before < wanted; i++)
+        {
+            CreateAI.Place(horde.humansPrefabs[i % horde.humansPrefabs.Length], spots[i], skel: false);
         }
         return horde.currentHumans - before;
     }

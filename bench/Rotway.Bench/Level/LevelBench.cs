@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Rotway.Engine.Core;
 using Rotway.Game.Builders;
+using Rotway.Game.Builders.LevelParts;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Shared;
 
 namespace Rotway.Bench.Level;
@@ -27,8 +29,14 @@ internal static class LevelBench
         profiler.Start(Stopwatch.GetTimestamp, Stopwatch.Frequency);
         var ids = new Sections(profiler);
 
-        Scenes.Load(GameScenes.Level);
+        // What the desktop host starts behind the logo and the garage (five seconds at least before any level):
+        // the sound bank and the level's geometry. Timed apart; the cold build is the level's first build after it.
+        long warmStart = Stopwatch.GetTimestamp();
+        Task.WaitAll(StarterBank.Prepare(), LevelWarmup.Start(GameOptions.Default with { Autopilot = true }));
+        double warmupMs = Stopwatch.GetElapsedTime(warmStart).TotalMilliseconds;
+
         long start = Stopwatch.GetTimestamp();
+        Scenes.Load(GameScenes.Level);
         host.Step();
         double coldMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
@@ -41,6 +49,9 @@ internal static class LevelBench
         // The worst frame of the first ten seconds, and where its time went.
         var worstSplit = new double[256];
         double worstSoFar = -1;
+        int worstFrame = -1;
+        // Each second's time by section, to split the busiest one.
+        var perSecond = new double[seconds, 256];
         var scene = Scenes.Active;
         int loads = 0;
         for (int i = 0; i < frames; i++)
@@ -58,9 +69,11 @@ internal static class LevelBench
             frameUs[i] = us - pilot;
             pilotUs[i] = pilot;
             floorUs[i] = profiler.FrameMicroseconds(ids.Physics) + profiler.FrameMicroseconds(ids.Navigation);
+            for (int k = 0; k < Math.Min(profiler.SectionCount, 256); k++) perSecond[i / FramesPerSecond, k] += profiler.FrameMicroseconds(k);
             if (i < WarmUpSeconds * FramesPerSecond && us > worstSoFar)
             {
                 worstSoFar = us;
+                worstFrame = i;
                 for (int k = 0; k < Math.Min(profiler.SectionCount, worstSplit.Length); k++) worstSplit[k] = profiler.FrameMicroseconds(k);
             }
         }
@@ -91,11 +104,18 @@ internal static class LevelBench
         Console.WriteLine(string.Format(inv, "level.ratio: {0:0.###}", floor > 0 ? frame / floor : 0));
         Console.WriteLine(string.Format(inv, "level.autopilot_us: {0:0.#}", pilotMean));
         Console.WriteLine(string.Format(inv, "level.frame_median_us: {0:0.#}", sorted[sorted.Length / 2]));
+        Console.WriteLine(string.Format(inv, "level.process_warmup_ms: {0:0.#}", warmupMs));
         Console.WriteLine(string.Format(inv, "level.cold_build_ms: {0:0.#}", coldMs));
         Console.WriteLine(string.Format(inv, "level.first10s_worst_ms: {0:0.##}", worstFirst10 / 1000));
+        Console.WriteLine(string.Format(inv, "level.first10s_worst_frame: {0}", worstFrame + 1));
         for (int k = 0; k < Math.Min(profiler.SectionCount, worstSplit.Length); k++)
         {
             if (worstSplit[k] >= 1000) Console.WriteLine(string.Format(inv, "level.first10s_worst.{0}_ms: {1:0.##}", profiler.SectionName(k), worstSplit[k] / 1000));
+        }
+        for (int k = 0; k < Math.Min(profiler.SectionCount, 256); k++)
+        {
+            double mean = perSecond[busiest, k] / FramesPerSecond;
+            if (mean >= 10) Console.WriteLine(string.Format(inv, "level.busiest.{0}: {1:0.#}", profiler.SectionName(k), mean));
         }
         for (int i = 0; i < profiler.SectionCount; i++)
         {

@@ -6,6 +6,8 @@ using Rotway.Desktop.Window;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Storage;
+using Rotway.Game.Builders;
+using Rotway.Game.Builders.LevelParts;
 using Rotway.Game.Shared;
 
 namespace Rotway.Desktop.Hosting;
@@ -101,6 +103,10 @@ internal static class DesktopApp
             Settings = settingsHost,
             Ads = settings.Ads.ToOptions(options.AdsOffline),
         };
+        // The level's heavy geometry needs no save: it is made on a worker while the logo and the garage show,
+        // and in a window the level is tried once there, so the player's first one runs compiled code (a headless
+        // run, going as fast as it can, has nothing to hide it behind).
+        LevelWarmup.Start(game, play: !options.Headless && options.Scene < GameScenes.Level);
         var recorder = options.RecordInputPath is null ? null : new InputRecorder(new InputRecording(new RecordingHeader
         {
             Scene = options.Scene,

@@ -160,6 +160,11 @@ public sealed class EngineContext : IDisposable
         for (int i = 0; i < t.ChildCount; i++) MoveToScene(t.GetChild(i).Object, scene);
     }
 
+    internal void NotifySceneActivated(Scene scene)
+    {
+        for (int i = 0; i < systems.Count; i++) systems[i].RunSceneActivated(scene);
+    }
+
     internal void NotifySceneUnloaded(Scene scene)
     {
         for (int i = 0; i < systems.Count; i++) systems[i].RunSceneUnloaded(scene);

@@ -38,6 +38,9 @@ public abstract class EngineSystem
     /// <summary>A scene was unloaded: drop whatever belonged to it.</summary>
     protected virtual void SceneUnloaded(Scene scene) { }
 
+    /// <summary>A scene's objects have just come into play (their OnEnable ran), before the frame's next step.</summary>
+    protected virtual void SceneActivated(Scene scene) { }
+
     /// <summary>The context is being torn down.</summary>
     protected virtual void Reset() { }
 
@@ -50,5 +53,6 @@ public abstract class EngineSystem
     internal void RunVisibility() => Visibility();
     internal void RunEndOfFrame() => EndOfFrame();
     internal void RunSceneUnloaded(Scene scene) => SceneUnloaded(scene);
+    internal void RunSceneActivated(Scene scene) => SceneActivated(scene);
     internal void RunReset() => Reset();
 }

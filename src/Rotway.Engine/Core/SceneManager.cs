@@ -51,6 +51,7 @@ internal sealed class SceneManager
         {
             return new SceneLoad(new Scene("missing", index) { IsLoaded = false }, mode, Enumerable.Empty<float>().GetEnumerator()) { IsDone = true, Progress = 0f };
         }
+        if (background.Count == 0) CollectUnloaded();
         var scene = Create(entry);
         var steps = Begin(entry, scene, first: false);
         var load = new SceneLoad(scene, mode, steps ?? Enumerable.Empty<float>().GetEnumerator());
@@ -62,6 +63,21 @@ internal sealed class SceneManager
         load.Entry = entry;
         background.Add(load);
         return load;
+    }
+
+    /// <summary>Root objects of the scenes unloaded so far: tells whether a load replaced a scene that held anything.</summary>
+    private long unloadedObjects;
+
+    /// <summary>
+    /// The last scene just went (a background load starts behind a loading screen, or a restart replaced it): its
+    /// objects are garbage now, all of them old. Left to the collector they would wait for a full collection that
+    /// comes later and later as the heap grows, so every reload would add the last level's objects to the
+    /// process's peak; collected here (large objects compacted too), the next scene is made in the room they leave.
+    /// </summary>
+    private static void CollectUnloaded()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     /// <summary>Applies the frame's unloads, the synchronous load and the background loads' next steps.</summary>
@@ -148,7 +164,10 @@ internal sealed class SceneManager
         while (Advance(scene, steps, out _, out error)) { }
         if (error is null)
         {
+            long before = unloadedObjects;
             Activate(scene, single: true);
+            // A scene loaded in place of another (a restart): the one it replaced is garbage now.
+            if (unloadedObjects != before) CollectUnloaded();
             return;
         }
         Fail(entry, scene, error, first);
@@ -235,10 +254,12 @@ internal sealed class SceneManager
         var roots = new List<SceneObject>(scene.RootCount);
         scene.GetRootObjects(roots);
         for (int i = 0; i < roots.Count; i++) context.Lifecycle.AwakenSubtree(roots[i]);
+        context.NotifySceneActivated(scene);
     }
 
     private void Unload(Scene scene)
     {
+        unloadedObjects += scene.RootCount;
         var roots = new List<SceneObject>(scene.RootCount);
         scene.GetRootObjects(roots);
         for (int i = 0; i < roots.Count; i++) context.Lifecycle.DestroyNow(roots[i]);

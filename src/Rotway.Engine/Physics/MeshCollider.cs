@@ -50,13 +50,18 @@ public sealed class MeshCollider : Collider
         throw new InvalidOperationException("A mesh collider is built from triangles, not one primitive.");
 
     /// <summary>The triangle mesh scaled by <paramref name="scale"/>, or null when it has no triangle with area.</summary>
-    internal TriangleMesh? BuildMesh(Vector3 scale)
+    internal TriangleMesh? BuildMesh(Vector3 scale) => indices.Length == 0 ? null : PreparedMeshes.Get(vertices, indices, scale);
+
+    /// <summary>
+    /// Works out the collision mesh of <paramref name="meshVertices"/> and <paramref name="triangleIndices"/> ahead
+    /// of time, on any thread, so a collider later given the same arrays (unscaled) attaches without building it.
+    /// For level geometry that is known before its scene loads.
+    /// </summary>
+    public static void Prepare(Vector3[] meshVertices, int[] triangleIndices)
     {
-        if (indices.Length == 0) return null;
-        var scaled = new Vector3[vertices.Length];
-        for (int i = 0; i < scaled.Length; i++) scaled[i] = vertices[i] * scale;
-        var mesh = TriangleMesh.Create<Vector3>(scaled, indices, true);
-        return mesh.Indices.Length == 0 ? null : mesh;
+        ArgumentNullException.ThrowIfNull(meshVertices);
+        ArgumentNullException.ThrowIfNull(triangleIndices);
+        if (triangleIndices.Length > 0) PreparedMeshes.Get(meshVertices, triangleIndices, Vector3.One);
     }
 
     internal override bool Overlaps(RigidBodyShape other, in JQuaternion otherRotation, in JVector otherPosition, in JQuaternion rotation, in JVector position) => false;

@@ -71,7 +71,9 @@ public sealed partial class PhysicsWorld
             {
                 collider.Shapes.Add(TakeShape(collider, collider.LocalCenter * collider.BuiltScale, JMatrix.Identity));
             }
-            for (int i = 0; i < collider.Shapes.Count; i++) body.AddShape(collider.Shapes[i], MassInertiaUpdateMode.Preserve);
+            // All at once: one by one, each added triangle would update the body and its neighbours again.
+            if (collider.Shapes.Count > 1) body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+            else if (collider.Shapes.Count == 1) body.AddShape(collider.Shapes[0], MassInertiaUpdateMode.Preserve);
             if (record is null)
             {
                 record = new PhysicsBody(this, ++nextBodyId, body, null, collider);

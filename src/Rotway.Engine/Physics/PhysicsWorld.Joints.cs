@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
 
     internal void JointEnabled(BallSocketJoint joint)
     {
+        joint.World ??= this;
         if (joint.Pending || joint.IsBuilt) return; // IsBuilt is false while dormant: those wait to be woken
         joint.Pending = true;
         pendingJoints.Add(joint);

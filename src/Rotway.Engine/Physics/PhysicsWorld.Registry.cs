@@ -28,8 +28,12 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
+    // Each of these records the world on the component: one prebuilt in a pooled copy and switched off before it
+    // ever came into play (a living character's ragdoll) must still find the world to release its parked parts
+    // when it is destroyed, or they would keep the whole copy alive after its scene.
     internal void RigidbodyEnabled(Rigidbody rb)
     {
+        rb.World ??= this;
         if (rb.Body is not null || rb.Pending) return;
         rb.Pending = true;
         pendingBodies.Add(rb);
@@ -86,6 +90,7 @@ public sealed partial class PhysicsWorld
 
     private void QueueCollider(Collider collider)
     {
+        collider.World ??= this;
         if (collider.Pending || collider.Registered) return;
         collider.Pending = true;
         pendingColliders.Add(collider);

@@ -183,6 +183,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (profiler.Enabled) profiler.Lap(stepSections.Events, mark);
     }
 
+    // A level's thousands of colliders join the world with the scene, while the loading screen still shows,
+    // rather than in the first step of play.
+    protected override void SceneActivated(Scene scene) => FlushPending();
+
     protected override void AfterPhysics()
     {
         // Exits raised by game code (a destroyed or disabled body) since the last step, when no step ran.

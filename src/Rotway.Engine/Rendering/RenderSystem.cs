@@ -21,6 +21,7 @@ public sealed partial class RenderSystem : EngineSystem
     private readonly List<Light> lights = new(2);
     private readonly List<ParticleSystem> particleSystems = new(16);
     private readonly List<StaticChunk> chunks = new(16);
+    private readonly GrowList<Mesh> replaced = new(64);
     private readonly ViewVolume[] volumes = new ViewVolume[MaxCameras];
     private readonly Dictionary<Transform, int> blobByRoot = new(64);
     private readonly GrowList<Bounds> blobBounds = new(64);
@@ -107,21 +108,30 @@ public sealed partial class RenderSystem : EngineSystem
         for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].Simulate(dt, rng);
     }
 
+    // A level's statics are merged as it comes into play, behind the loading screen, not in its first frame.
+    protected override void SceneActivated(Scene scene) => BuildStaticChunks();
+
     protected override void Visibility()
     {
+        BuildStaticChunks();
         List.Clear();
-        if (staticDirty)
-        {
-            for (int i = 0; i < chunks.Count; i++) List.ReleasedList.Add(chunks[i].Mesh);
-            StaticBatcher.Build(renderers, chunks);
-            staticDirty = false;
-        }
+        for (int i = 0; i < replaced.Count; i++) List.ReleasedList.Add(replaced[i]);
+        replaced.Clear();
         CollectCameras();
         CollectLights();
         CollectChunks();
         CollectRenderers();
         CollectParticles();
         List.ShadowFocus = ShadowFocusPoint();
+    }
+
+    private void BuildStaticChunks()
+    {
+        if (!staticDirty) return;
+        // The old chunks' meshes are listed as released with the next frame's list, so the renderer frees them.
+        for (int i = 0; i < chunks.Count; i++) replaced.Add(chunks[i].Mesh);
+        StaticBatcher.Build(renderers, chunks);
+        staticDirty = false;
     }
 
     protected override void Reset()
@@ -131,6 +141,7 @@ public sealed partial class RenderSystem : EngineSystem
         lights.Clear();
         particleSystems.Clear();
         chunks.Clear();
+        replaced.Clear();
         List.Clear();
     }
 }

@@ -6,6 +6,7 @@ using Rotway.Game.Content.Level;
 using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
 using Rotway.Game.Shared;
+using Rotway.Kits.Fire;
 using Rotway.Kits.Traffic;
 using Rotway.Kits.Weapons;
 
@@ -77,13 +78,19 @@ public sealed partial class LevelScene
         // A gun's impacts live 0.6 s; twin barrels at full rate keep about a dozen out.
         pool.Fill(EffectTemplates.BulletHit, BulletImpacts);
         pool.Fill(EffectTemplates.RocketBlast, RocketBlasts);
+        // The boss's fireballs burst as they land, each burst living 1.5 s.
+        pool.Fill(FireVisuals.BurstTemplate, FireBursts);
     }
 
     private const int ContactsAtBusiest = 4096;
 
-    private const int BulletImpacts = 16, RocketBlasts = 4;
+    private const int BulletImpacts = 16, RocketBlasts = 4, FireBursts = 3;
 
-    private const int ExtraWalkersPerLook = 5, ExtraCrawlers = 5, ExtraSkeletons = 4, ExtraMeatSets = 3, ExtraEffects = 6;
+    // Crawlers are not filled by the caps component: five live ones plus the bodies of those killed in the last
+    // ten seconds (they lie that long) are out at once. Walkers are drawn at random among the looks, so one look
+    // may have the whole live cap out while bodies of it still lie. A meat set lies 8 s: a whole live horde of one
+    // look blown apart within that needs eight sets of it.
+    private const int ExtraWalkersPerLook = 8, ExtraCrawlers = 10, ExtraSkeletons = 4, ExtraMeatSets = 6, ExtraEffects = 6;
 
     /// <summary>
     /// One waypoint node per node of each traffic chain, linked as the chain says, each with a small box on "Ignore

@@ -4,25 +4,32 @@ using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Horde;
 
-// Registration, the pool fill at start, the frame-rate meter and the developer's reload key.
+// Registration, the pool fill as the level comes into play, the frame-rate meter and the developer's reload key.
 public sealed partial class AIContoller
 {
-    /// <summary>Idle copies made at start of each walker template and of each meat-chunk set.</summary>
+    /// <summary>Idle copies made as the level comes into play of each walker template and of each meat-chunk set.</summary>
     public const int ZombieCopies = 2;
 
-    /// <summary>Idle copies made at start of each effect template.</summary>
+    /// <summary>Idle copies made as the level comes into play of each effect template.</summary>
     public const int EffectCopies = 6;
 
-    protected override void OnCreate() => manager = this;
+    protected override void OnCreate()
+    {
+        manager = this;
+        Fill();
+    }
 
     protected override void OnDestroy()
     {
         if (manager == this) manager = null;
     }
 
-    protected override void OnStart()
+    /// <summary>
+    /// The pool's first copies, made as the level comes into play (behind its loading screen) rather than in its
+    /// first frame. Crawlers and skeletons are not filled: the pool makes them when first taken.
+    /// </summary>
+    private void Fill()
     {
-        // Crawlers and skeletons are not filled: the pool makes them when first taken.
         var pool = ObjectPool.Shared;
         for (int i = 0; i < humansPrefabs.Length; i++) pool.Fill(humansPrefabs[i], ZombieCopies);
         for (int i = 0; i < zombieMeats.Length; i++) pool.Fill(zombieMeats[i], ZombieCopies);

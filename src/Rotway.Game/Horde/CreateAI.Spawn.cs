@@ -55,7 +55,22 @@ public sealed partial class CreateAI
         var wanted = pos.Position + Rand.InsideUnitSphere * radius;
         if (!mesh.FindNearestPoint(wanted, radius, NavMesh.AllAreas, out var ground)) return;
         if (Occupied(ground, SpawnClearance, Tags.Human, Tags.Vehicle)) return;
+        Place(horde, template, ground, skel);
+    }
 
+    /// <summary>
+    /// Puts one copy of <paramref name="template"/> from the shared pool at <paramref name="ground"/> (a point on
+    /// the navigation mesh) with its spawn puff, counted like a spawned zombie, without the director's checks: a
+    /// forced horde (a benchmark, a test) packs zombies closer than the spawn clearance allows.
+    /// </summary>
+    public static SceneObject? Place(Template template, Vector3 ground, bool skel)
+    {
+        var horde = Horde;
+        return horde is null ? null : Place(horde, template, ground, skel);
+    }
+
+    private static SceneObject Place(AIContoller horde, Template template, Vector3 ground, bool skel)
+    {
         // Counted before the take, so the copy's own start-up already sees itself in the count.
         if (skel) horde.currentSkeletons++;
         else horde.currentHumans++;
@@ -63,6 +78,7 @@ public sealed partial class CreateAI
         var zombie = pool.Take(template, ground, Quaternion.Identity);
         zombie.Get<Damage>()?.Rearm();
         if (horde.particles.Length > 1) pool.Take(horde.particles[1], ground, Quaternion.Identity);
+        return zombie;
     }
 
     /// <summary>True when a collider within <paramref name="radius"/> metres of <paramref name="centre"/> carries either tag.</summary>

@@ -76,7 +76,13 @@ public static class FireVisuals
     /// <summary>An explosion's flash, fire and debris at <paramref name="at"/>, from the shared pool.</summary>
     public static void Burst(Vector3 at)
     {
-        var template = burst ??= new Template("FireBurst", static () =>
+        var template = BurstTemplate;
+        ObjectPool.Shared.SetLifetime(template, 1.5f);
+        ObjectPool.Shared.Take(template, at, Quaternion.Identity);
+    }
+
+    /// <summary>The template <see cref="Burst"/> takes copies of, for a scene to fill the pool with while it loads.</summary>
+    public static Template BurstTemplate => burst ??= new Template("FireBurst", static () =>
         {
             var obj = new SceneObject("FireBurst");
             var fire = obj.Add<ParticleSystem>();
@@ -94,9 +100,6 @@ public static class FireVisuals
             fire.MaxParticles = 80;
             return obj;
         });
-        ObjectPool.Shared.SetLifetime(template, 1.5f);
-        ObjectPool.Shared.Take(template, at, Quaternion.Identity);
-    }
 
     private static ParticleSystem System(Transform parent, string name)
     {

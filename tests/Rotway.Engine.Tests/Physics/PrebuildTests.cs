@@ -93,23 +93,35 @@ public class PrebuildTests
         Assert.InRange(Vector3.Distance(upper.Transform.Position, lower.Transform.Position), 0.5f, 0.7f);
     }
 
-    /// <summary>Prebuilds a switched-off copy in the active scene and gives a weak hold on it.</summary>
+    /// <summary>
+    /// Prebuilds a switched-off copy in the active scene and gives a weak hold on it. Used: it then comes into play
+    /// with its bodies and joint switched off first (as a living character's parked ragdoll does).
+    /// </summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static WeakReference PrebuiltCopyNeverUsed()
+    private static WeakReference PrebuiltCopy(bool used)
     {
         var copy = HangingPair(0f);
         EngineContext.Current.GetSystem<PhysicsWorld>().Prebuild(copy.Root);
+        if (used)
+        {
+            copy.Joint.Enabled = false;
+            copy.Upper.Enabled = false;
+            copy.Lower.Enabled = false;
+            copy.Root.SetActive(true);
+        }
         return new WeakReference(copy.Root);
     }
 
-    [Fact]
-    public void APrebuiltCopyNeverUsed_LeavesTheWorldWithItsScene()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APrebuiltCopy_NeverUsedOrUsedWithItsBodiesParked_LeavesTheWorldWithItsScene(bool used)
     {
         var registry = new SceneRegistry()
             .Add(0, "Level", _ => { })
             .Add(1, "Next", _ => { });
         using var host = new Engine.Hosting.HeadlessHost(registry);
-        var copy = PrebuiltCopyNeverUsed();
+        var copy = PrebuiltCopy(used);
         host.Step();
         Scenes.Load(1);
         host.Step(2);

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Rotway.Engine.Navigation;
+using Rotway.Engine.Physics;
 using Rotway.Engine.Rendering;
 using Rotway.Game.Content.Level;
 
@@ -45,6 +46,20 @@ public sealed class LevelGeometry
 
     /// <summary>One surface per water volume, in the level's order.</summary>
     public IReadOnlyList<Mesh> Water => water.Value;
+
+    /// <summary>
+    /// Builds every part now, with the collision meshes of the road and terrain chunks (safe on a worker thread:
+    /// the parts are made once, whoever asks first, and the navigation mesh's costs are left alone).
+    /// </summary>
+    public void PrepareAll()
+    {
+        var chunks = Road;
+        for (int i = 0; i < chunks.Count; i++) MeshCollider.Prepare(chunks[i].ColliderVertices, chunks[i].ColliderIndices);
+        var strips = Terrain;
+        for (int i = 0; i < strips.Count; i++) MeshCollider.Prepare(strips[i].ColliderVertices, strips[i].ColliderIndices);
+        _ = Water;
+        _ = navigation.Value;
+    }
 
     /// <summary>The navigation mesh, its area costs as built.</summary>
     public NavMesh Navigation

@@ -130,8 +130,7 @@ public class ZombieTemplateTests
         zombie.Get<Animator>()!.Enabled = false;
         zombie.Get<NavAgent>()!.Enabled = false;
         var hips = zombie.Part("Hips");
-        foreach (var part in hips.Object.GetAll<Rigidbody>(inChildren: true)) part.IsKinematic = false;
-        foreach (var collider in hips.Object.GetAll<Collider>(inChildren: true)) collider.Enabled = true;
+        zombie.Get<IRagdollSwitch>()!.DisableRagdoll(true);
         hips.Object.Get<Rigidbody>()!.AddForce(new Vector3(0f, 0f, 150f), ForceMode.Impulse);
         host.Step(240);
 

@@ -1,0 +1,78 @@
+using Rotway.Engine.Hosting;
+using Rotway.Engine.Rendering;
+using Rotway.Engine.UI;
+using Rotway.Game.Content.Json;
+using Rotway.Game.Content.Level;
+using Rotway.Game.Shared;
+
+namespace Rotway.Game.Builders.LevelParts;
+
+/// <summary>
+/// What the level needs that does not depend on the save, done once per process on a worker thread while the
+/// logo and the garage show: the file read, the ground, road, terrain and water, the navigation mesh and the
+/// chunks' collision meshes; then the level built and played for a moment in a throwaway headless run of its
+/// own, so the code of a level's build and of its first seconds is compiled before the player's level loads.
+/// A build that comes first simply does the work itself (or waits for the part being made).
+/// </summary>
+public static class LevelWarmup
+{
+    /// <summary>Frames the throwaway run plays with the autopilot driving: the first ten seconds, its first kills and shots among them.</summary>
+    public const int PlayedFrames = 600;
+
+    private static readonly object Gate = new();
+    private static Task? running;
+    private static string? runningFile;
+
+    /// <summary>
+    /// Starts the work for the level of <paramref name="options"/> unless it is under way; returns at once. Without
+    /// <paramref name="play"/> the throwaway run is left out: a process that opens on the level itself builds it at
+    /// once, and a second level made beside it would only hold twice the memory.
+    /// </summary>
+    public static Task Start(GameOptions options, bool play = true)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        lock (Gate)
+        {
+            if (running is not null && runningFile == options.LevelFile) return running;
+            runningFile = options.LevelFile;
+            running = Task.Run(() => Prepare(options, play));
+            return running;
+        }
+    }
+
+    private static void Prepare(GameOptions options, bool play)
+    {
+        LevelData level;
+        try
+        {
+            level = ContentCache.Level(options.LevelFile);
+        }
+        catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
+        {
+            return; // the level's build reads the file again and shows the fault
+        }
+        LevelGeometry.For(level).PrepareAll();
+        if (play) PlayOnce(options);
+    }
+
+    /// <summary>
+    /// The level in a headless run of its own (its own context, seed, temporary data folder and log), thrown away
+    /// after a few frames. It shares nothing with the player's run but the process's compiled code and caches.
+    /// </summary>
+    private static void PlayOnce(GameOptions options)
+    {
+        var run = options with { Autopilot = true, ShowStatusOverlay = false };
+        var scenes = GameScenes.Registry(run).Add(WarmupScene, "Warm-up", static _ => { });
+        using var host = new HeadlessHost(scenes, new HeadlessOptions { StartScene = WarmupScene, RethrowExceptions = false });
+        var context = host.Context;
+        context.MakeCurrent();
+        // The systems the desktop host makes, so their frame code is compiled too.
+        context.GetSystem<RenderSystem>();
+        context.GetSystem<UiSystem>();
+        Engine.Core.Scenes.Load(GameScenes.Level);
+        host.Step(PlayedFrames);
+    }
+
+    /// <summary>An empty scene the throwaway run opens on, so no scene's start-up but the level's runs.</summary>
+    private const int WarmupScene = 98;
+}
