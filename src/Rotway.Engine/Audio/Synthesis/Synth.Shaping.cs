@@ -117,19 +117,20 @@ public static partial class Synth
         Gain(right, peak / current);
     }
 
-    /// <summary>Wraps a mono buffer as a clip (the array is handed over, not copied).</summary>
-    public static AudioClip ToClip(string name, float[] mono) => new(name, mono, 1, SampleRate);
+    /// <summary>A mono buffer as a 16-bit clip (the floats are not kept).</summary>
+    public static AudioClip ToClip(string name, float[] mono) => AudioClip.Pcm16(name, mono, 1, SampleRate);
 
-    /// <summary>Interleaves two equal-length channels into a stereo clip.</summary>
+    /// <summary>Interleaves two equal-length channels into a 16-bit stereo clip (the floats are not kept).</summary>
     public static AudioClip ToClip(string name, ReadOnlySpan<float> left, ReadOnlySpan<float> right)
     {
         if (left.Length != right.Length)
             throw new ArgumentException($"Clip '{name}': left has {left.Length} frames, right {right.Length}.");
-        var data = new float[left.Length * 2];
+        // Straight to 16 bits: a float copy of a minute-long loop would be another 23 MB alive while it is made.
+        var data = new short[left.Length * 2];
         for (int i = 0; i < left.Length; i++)
         {
-            data[2 * i] = left[i];
-            data[2 * i + 1] = right[i];
+            data[2 * i] = AudioClip.ToPcm16(left[i]);
+            data[2 * i + 1] = AudioClip.ToPcm16(right[i]);
         }
         return new AudioClip(name, data, 2, SampleRate);
     }

@@ -64,10 +64,10 @@ internal static class Score
     /// <summary>As <see cref="PlayWithEcho(float[], float[], float, string, Instrument, float, float, float)"/>, for steps already read.</summary>
     public static void PlayWithEcho(float[] left, float[] right, float bpm, ReadOnlySpan<NoteStep> steps, Instrument instrument, float startBeat, float echoBeats, float feedback)
     {
-        var dryLeft = new float[left.Length];
-        var dryRight = new float[right.Length];
-        Sequencer.Play(dryLeft, dryRight, bpm, steps, instrument, startBeat);
         int n = left.Length;
+        Span<float> dryLeft = Scratch(ref scratchLeft, n);
+        Span<float> dryRight = Scratch(ref scratchRight, n);
+        Sequencer.Play(dryLeft, dryRight, bpm, steps, instrument, startBeat);
         int delay = Synth.Frames(echoBeats * 60f / bpm);
         float gain = 1f;
         for (int tap = 1; tap <= EchoTaps && delay > 0; tap++)
@@ -97,7 +97,7 @@ internal static class Score
     {
         int n = left.Length;
         if (n == 0) return;
-        var side = new float[n];
+        Span<float> side = Scratch(ref scratchLeft, n);
         for (int i = 0; i < n; i++) side[i] = 0.5f * (left[i] + right[i]);
         // Twice: one pole still lets a third of the bass through at 100 Hz.
         HighPassLoop(side, WidenAboveHz);
@@ -113,22 +113,37 @@ internal static class Score
 
     // A one-pole high-pass run twice round the loop, so the second pass starts from the state the loop's end leaves
     // and the filtered loop has no seam.
-    private static void HighPassLoop(float[] signal, float hz)
+    // In place: each input sample is read before its output overwrites it, so no copy of the loop is needed.
+    private static void HighPassLoop(Span<float> signal, float hz)
     {
         float rc = 1f / (2f * MathF.PI * hz);
         float dt = 1f / Synth.SampleRate;
         float a = rc / (rc + dt);
-        var input = (float[])signal.Clone();
-        float y = 0f, x = input[^1];
+        float y = 0f, x = signal[^1];
         for (int pass = 0; pass < 2; pass++)
         {
-            for (int i = 0; i < input.Length; i++)
+            for (int i = 0; i < signal.Length; i++)
             {
-                y = a * (y + input[i] - x);
-                x = input[i];
+                float input = signal[i];
+                y = a * (y + input - x);
+                x = input;
                 if (pass == 1) signal[i] = y;
             }
         }
+    }
+
+    // The echoes' dry lines and the widening's side signal, one pair per thread that makes music: a minute-long
+    // loop's pair is 23 MB, so each line of a loop reuses it instead of leaving a new pair to the collector.
+    // Finish lets it go once the loop is made, so nothing is kept after the bank.
+    [ThreadStatic] private static float[]? scratchLeft;
+    [ThreadStatic] private static float[]? scratchRight;
+
+    private static Span<float> Scratch(ref float[]? buffer, int length)
+    {
+        if (buffer is null || buffer.Length < length) buffer = new float[length];
+        Span<float> part = buffer.AsSpan(0, length);
+        part.Clear();
+        return part;
     }
 
     // Narrow pulse waves carry an offset; in a loop, taking the mean away removes it exactly and keeps the seam.
@@ -169,6 +184,8 @@ internal static class Score
         RemoveOffset(left);
         RemoveOffset(right);
         Widen(left, right, Width);
+        scratchLeft = null;
+        scratchRight = null;
         Synth.Normalize(left, right, drive > 0f ? LevelPeak : 0.7f);
         return Synth.ToClip(name, left, right);
     }

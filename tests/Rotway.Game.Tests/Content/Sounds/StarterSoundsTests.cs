@@ -81,6 +81,13 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
         Assert.Equal(Lengths.Count, bank.Names.Count);
     }
 
+    [Fact]
+    public void EverySound_IsKeptIn16Bits()
+    {
+        // The minute-long loops as floats were most of the level's memory.
+        foreach (string name in bank.Names) Assert.True(bank.Get(name).IsPcm16, name);
+    }
+
     [Theory]
     [InlineData(StarterSounds.EngineLoop)]
     [InlineData(StarterSounds.TyreSkid)]
