@@ -13,7 +13,9 @@ public sealed class AudioClip
     /// <summary>The 16-bit value of full scale (1.0); -1.0 is its negative, so the range is symmetric.</summary>
     public const float Pcm16FullScale = 32767f;
 
-    private const float FromPcm16 = 1f / Pcm16FullScale;
+    /// <summary>What one 16-bit step is worth as a float sample.</summary>
+    internal const float Pcm16Scale = 1f / Pcm16FullScale;
+
 
     private readonly float[]? samples;
     private readonly short[]? pcm16;
@@ -122,10 +124,7 @@ public sealed class AudioClip
     public ReadOnlySpan<float> Samples => samples ?? Decoded();
 
     /// <summary>Sample <paramref name="index"/> (interleaved when stereo) as a float, whichever way it is held.</summary>
-    public float SampleAt(int index) => samples is not null ? samples[index] : pcm16![index] * FromPcm16;
-
-    /// <summary>A 16-bit sample as the mixer reads it.</summary>
-    internal static float Decode(short sample) => sample * FromPcm16;
+    public float SampleAt(int index) => samples is not null ? samples[index] : pcm16![index] * Pcm16Scale;
 
     /// <summary>Direct access for the mixer's inner loop: the float samples, or null when the clip is 16-bit.</summary>
     internal float[]? Data => samples;
@@ -137,7 +136,7 @@ public sealed class AudioClip
     {
         short[] data = pcm16!;
         var floats = new float[data.Length];
-        for (int i = 0; i < data.Length; i++) floats[i] = data[i] * FromPcm16;
+        for (int i = 0; i < data.Length; i++) floats[i] = data[i] * Pcm16Scale;
         return floats;
     }
 

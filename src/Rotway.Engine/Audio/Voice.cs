@@ -69,14 +69,21 @@ internal struct Voice
         float leftStep = (targetLeft - left) / frames;
         float rightStep = (targetRight - right) / frames;
         float[]? floats = clip.Data;
-        Position = floats is not null
-            ? MixSamples(floats, clip, mix, frames, step, loop, left, right, leftStep, rightStep)
-            : MixSamples(clip.Pcm16Data!, clip, mix, frames, step, loop, left, right, leftStep, rightStep);
+        if (floats is not null)
+        {
+            Position = MixSamples(floats, clip, mix, frames, step, loop, left, right, leftStep, rightStep);
+        }
+        else
+        {
+            // The 16-bit scale rides on the gains, so the inner loop reads integers as they are.
+            const float s = AudioClip.Pcm16Scale;
+            Position = MixSamples(clip.Pcm16Data!, clip, mix, frames, step, loop, left * s, right * s, leftStep * s, rightStep * s);
+        }
         Settle(loop);
     }
 
     // One loop for both ways a clip is held: the JIT makes a copy per sample type and drops the other type's read,
-    // so a 16-bit clip costs one multiply a sample more than a float one and neither branches on it.
+    // so neither branches on it; a 16-bit clip's samples arrive unscaled (the caller scales the gains).
     private readonly double MixSamples<T>(T[] data, AudioClip clip, Span<float> mix, int frames, double step, bool loop, float left, float right, float leftStep, float rightStep)
         where T : unmanaged
     {
@@ -119,7 +126,7 @@ internal struct Voice
     private static float Read<T>(T[] data, int index) where T : unmanaged
     {
         if (typeof(T) == typeof(float)) return Unsafe.As<T, float>(ref data[index]);
-        return AudioClip.Decode(Unsafe.As<T, short>(ref data[index]));
+        return Unsafe.As<T, short>(ref data[index]);
     }
 
     /// <summary>Moves the read position as if <paramref name="frames"/> output frames were mixed, without sound.</summary>

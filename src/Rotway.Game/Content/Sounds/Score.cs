@@ -65,27 +65,28 @@ internal static class Score
     public static void PlayWithEcho(float[] left, float[] right, float bpm, ReadOnlySpan<NoteStep> steps, Instrument instrument, float startBeat, float echoBeats, float feedback)
     {
         int n = left.Length;
-        Span<float> dryLeft = Scratch(ref scratchLeft, n);
-        Span<float> dryRight = Scratch(ref scratchRight, n);
-        Sequencer.Play(dryLeft, dryRight, bpm, steps, instrument, startBeat);
+        // The line once, unpanned: its two panned channels are that times the pan's gains, so one buffer holds both.
+        Span<float> dry = Scratch(ref scratch, n);
+        Sequencer.PlayMono(dry, bpm, steps, instrument, startBeat);
+        Sequencer.PanGains(instrument.Pan, out float panLeft, out float panRight);
+        float centre = 0.5f * (panLeft + panRight);
         int delay = Synth.Frames(echoBeats * 60f / bpm);
         float gain = 1f;
         for (int tap = 1; tap <= EchoTaps && delay > 0; tap++)
         {
             gain *= feedback;
             bool toLeft = tap % 2 == 1;
-            float near = gain, far = gain * EchoBleed;
+            float near = gain * centre, far = gain * EchoBleed * centre;
             int shift = delay * tap;
             for (int i = 0; i < n; i++)
             {
-                int from = Wrap(i - shift, n);
-                float mono = 0.5f * (dryLeft[from] + dryRight[from]);
+                float mono = dry[Wrap(i - shift, n)];
                 left[i] += mono * (toLeft ? near : far);
                 right[i] += mono * (toLeft ? far : near);
             }
         }
-        Synth.Mix(left, dryLeft);
-        Synth.Mix(right, dryRight);
+        Synth.Mix(left, dry, panLeft);
+        Synth.Mix(right, dry, panRight);
     }
 
     /// <summary>
@@ -97,7 +98,7 @@ internal static class Score
     {
         int n = left.Length;
         if (n == 0) return;
-        Span<float> side = Scratch(ref scratchLeft, n);
+        Span<float> side = Scratch(ref scratch, n);
         for (int i = 0; i < n; i++) side[i] = 0.5f * (left[i] + right[i]);
         // Twice: one pole still lets a third of the bass through at 100 Hz.
         HighPassLoop(side, WidenAboveHz);
@@ -132,11 +133,10 @@ internal static class Score
         }
     }
 
-    // The echoes' dry lines and the widening's side signal, one pair per thread that makes music: a minute-long
-    // loop's pair is 23 MB, so each line of a loop reuses it instead of leaving a new pair to the collector.
-    // Finish lets it go once the loop is made, so nothing is kept after the bank.
-    [ThreadStatic] private static float[]? scratchLeft;
-    [ThreadStatic] private static float[]? scratchRight;
+    // The echoes' dry lines and the widening's side signal, one buffer per thread that makes music: a minute-long
+    // loop's is 12 MB, so each line of a loop reuses it instead of leaving a new one to the collector. Finish lets
+    // it go once the loop is made, so nothing is kept after the bank.
+    [ThreadStatic] private static float[]? scratch;
 
     private static Span<float> Scratch(ref float[]? buffer, int length)
     {
@@ -184,8 +184,7 @@ internal static class Score
         RemoveOffset(left);
         RemoveOffset(right);
         Widen(left, right, Width);
-        scratchLeft = null;
-        scratchRight = null;
+        scratch = null;
         Synth.Normalize(left, right, drive > 0f ? LevelPeak : 0.7f);
         return Synth.ToClip(name, left, right);
     }

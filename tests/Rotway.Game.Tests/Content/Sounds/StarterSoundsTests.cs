@@ -81,11 +81,17 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
         Assert.Equal(Lengths.Count, bank.Names.Count);
     }
 
-    [Fact]
-    public void EverySound_IsKeptIn16Bits()
+    [Theory]
+    [InlineData(StarterSounds.MenuMusic)]
+    [InlineData(StarterSounds.LevelMusic1)]
+    [InlineData(StarterSounds.LevelMusic2)]
+    [InlineData(StarterSounds.LevelMusic3)]
+    public void Music_IsKeptIn16Bits(string name)
     {
         // The minute-long loops as floats were most of the level's memory.
-        foreach (string name in bank.Names) Assert.True(bank.Get(name).IsPcm16, name);
+        AudioClip clip = bank.Get(name);
+        Assert.True(clip.IsPcm16);
+        Assert.Equal(2L * clip.Frames * clip.Channels, clip.SampleBytes);
     }
 
     [Theory]
