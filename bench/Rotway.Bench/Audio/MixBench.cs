@@ -13,8 +13,42 @@ internal static class MixBench
 
     public static void Run()
     {
+        // As in the game the music is 16-bit and the effects floats; the same scene with float music shows what reading
+        // 16 bits costs.
+        var (floatUs, _) = RenderBlock(Busy(compactMusic: false).Mixer);
+        var (mixer, music) = Busy(compactMusic: true);
+        var (renderUs, renderP99, renderAlloc) = Measure.Frames(() => mixer.RenderAhead(Buffer, Block), warmup: 2000, frames: 20000);
+        var (publishUs, _, publishAlloc) = Measure.Frames(() =>
+        {
+            music.Volume = music.Volume > 0.5f ? 0.4f : 0.6f;
+            mixer.Publish();
+        }, warmup: 2000, frames: 20000);
+
+        Console.WriteLine($"mix.sources: {mixer.SourceCount}");
+        Console.WriteLine($"mix.block_frames: {Block}");
+        Console.WriteLine($"mix.render_block_us: {renderUs:F1}");
+        Console.WriteLine($"mix.render_block_p99_us: {renderP99:F1}");
+        Console.WriteLine($"mix.render_block_us_float_music: {floatUs:F1}");
+        Console.WriteLine($"mix.render_share_of_real_time: {renderUs / (1e6 * Block / Rate):P1}");
+        Console.WriteLine($"mix.render_alloc_bytes: {renderAlloc}");
+        Console.WriteLine($"mix.publish_us: {publishUs:F1}");
+        Console.WriteLine($"mix.publish_alloc_bytes: {publishAlloc}");
+    }
+
+    private static readonly float[] Buffer = new float[2 * Block];
+
+    private static (double Us, long Alloc) RenderBlock(SoftwareMixer mixer)
+    {
+        var (us, _, alloc) = Measure.Frames(() => mixer.RenderAhead(Buffer, Block), warmup: 2000, frames: 20000);
+        return (us, alloc);
+    }
+
+    private static (SoftwareMixer Mixer, AudioPlayback Music) Busy(bool compactMusic)
+    {
         var mixer = new SoftwareMixer();
-        var music = Playing(mixer, new AudioClip("music", Noise(2 * Rate * 4, 1), 2), loop: true, pitch: 1f);
+        float[] loop = Noise(2 * Rate * 4, 1);
+        var musicClip = compactMusic ? AudioClip.Pcm16("music", loop, 2) : new AudioClip("music", loop, 2);
+        var music = Playing(mixer, musicClip, loop: true, pitch: 1f);
         Playing(mixer, new AudioClip("engine", Noise(Rate, 2)), loop: true, pitch: 1.37f);
         var groan = new AudioClip("groan", Noise(Rate * 2, 3));
         var step = new AudioClip("step", Noise(Rate / 4, 4));
@@ -26,23 +60,7 @@ internal static class MixBench
             zombie.PlayOneShot(step, 1f);
         }
         mixer.FeedFromOutputThread();
-        var buffer = new float[2 * Block];
-
-        var (renderUs, renderP99, renderAlloc) = Measure.Frames(() => mixer.RenderAhead(buffer, Block), warmup: 2000, frames: 20000);
-        var (publishUs, _, publishAlloc) = Measure.Frames(() =>
-        {
-            music.Volume = music.Volume > 0.5f ? 0.4f : 0.6f;
-            mixer.Publish();
-        }, warmup: 2000, frames: 20000);
-
-        Console.WriteLine($"mix.sources: {mixer.SourceCount}");
-        Console.WriteLine($"mix.block_frames: {Block}");
-        Console.WriteLine($"mix.render_block_us: {renderUs:F1}");
-        Console.WriteLine($"mix.render_block_p99_us: {renderP99:F1}");
-        Console.WriteLine($"mix.render_share_of_real_time: {renderUs / (1e6 * Block / Rate):P1}");
-        Console.WriteLine($"mix.render_alloc_bytes: {renderAlloc}");
-        Console.WriteLine($"mix.publish_us: {publishUs:F1}");
-        Console.WriteLine($"mix.publish_alloc_bytes: {publishAlloc}");
+        return (mixer, music);
     }
 
     private static AudioPlayback Playing(SoftwareMixer mixer, AudioClip clip, bool loop, float pitch)

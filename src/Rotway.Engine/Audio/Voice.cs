@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rotway.Engine.Audio;
 
 /// <summary>
@@ -64,11 +66,29 @@ internal struct Voice
             return;
         }
 
-        float[] data = clip.Data;
-        int length = clip.Frames;
-        bool stereo = clip.Channels == 2;
         float leftStep = (targetLeft - left) / frames;
         float rightStep = (targetRight - right) / frames;
+        float[]? floats = clip.Data;
+        if (floats is not null)
+        {
+            Position = MixSamples(floats, clip, mix, frames, step, loop, left, right, leftStep, rightStep);
+        }
+        else
+        {
+            // The 16-bit scale rides on the gains, so the inner loop reads integers as they are.
+            const float s = AudioClip.Pcm16Scale;
+            Position = MixSamples(clip.Pcm16Data!, clip, mix, frames, step, loop, left * s, right * s, leftStep * s, rightStep * s);
+        }
+        Settle(loop);
+    }
+
+    // One loop for both ways a clip is held: the JIT makes a copy per sample type and drops the other type's read,
+    // so neither branches on it; a 16-bit clip's samples arrive unscaled (the caller scales the gains).
+    private readonly double MixSamples<T>(T[] data, AudioClip clip, Span<float> mix, int frames, double step, bool loop, float left, float right, float leftStep, float rightStep)
+        where T : unmanaged
+    {
+        int length = clip.Frames;
+        bool stereo = clip.Channels == 2;
         double pos = Position;
         for (int f = 0; f < frames; f++)
         {
@@ -84,14 +104,14 @@ internal struct Voice
             float l, r;
             if (stereo)
             {
-                float l0 = data[2 * i0], r0 = data[2 * i0 + 1];
-                l = l0 + (data[2 * i1] - l0) * t;
-                r = r0 + (data[2 * i1 + 1] - r0) * t;
+                float l0 = Read(data, 2 * i0), r0 = Read(data, 2 * i0 + 1);
+                l = l0 + (Read(data, 2 * i1) - l0) * t;
+                r = r0 + (Read(data, 2 * i1 + 1) - r0) * t;
             }
             else
             {
-                float s0 = data[i0];
-                l = r = s0 + (data[i1] - s0) * t;
+                float s0 = Read(data, i0);
+                l = r = s0 + (Read(data, i1) - s0) * t;
             }
             mix[2 * f] += l * left;
             mix[2 * f + 1] += r * right;
@@ -99,8 +119,14 @@ internal struct Voice
             right += rightStep;
             pos += step;
         }
-        Position = pos;
-        Settle(loop);
+        return pos;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Read<T>(T[] data, int index) where T : unmanaged
+    {
+        if (typeof(T) == typeof(float)) return Unsafe.As<T, float>(ref data[index]);
+        return Unsafe.As<T, short>(ref data[index]);
     }
 
     /// <summary>Moves the read position as if <paramref name="frames"/> output frames were mixed, without sound.</summary>

@@ -20,8 +20,24 @@ public static class Sequencer
     public static float Play(Span<float> left, Span<float> right, float bpm, ReadOnlySpan<NoteStep> steps, Instrument instrument, float startBeat = 0f, bool wrap = true)
     {
         ArgumentNullException.ThrowIfNull(instrument);
-        double framesPerBeat = FramesPerBeat(bpm);
         PanGains(instrument.Pan, out float panLeft, out float panRight);
+        return Play(left, right, true, panLeft, panRight, bpm, steps, instrument, startBeat, wrap);
+    }
+
+    /// <summary>
+    /// As <see cref="Play(Span{float}, Span{float}, float, ReadOnlySpan{NoteStep}, Instrument, float, bool)"/> into one
+    /// channel, leaving out the instrument's pan: for a line that is placed in the stereo field afterwards (an echo),
+    /// so it needs one buffer rather than two. Returns the beat after the last step.
+    /// </summary>
+    public static float PlayMono(Span<float> into, float bpm, ReadOnlySpan<NoteStep> steps, Instrument instrument, float startBeat = 0f, bool wrap = true)
+    {
+        ArgumentNullException.ThrowIfNull(instrument);
+        return Play(into, Span<float>.Empty, false, 1f, 1f, bpm, steps, instrument, startBeat, wrap);
+    }
+
+    private static float Play(Span<float> left, Span<float> right, bool stereo, float panLeft, float panRight, float bpm, ReadOnlySpan<NoteStep> steps, Instrument instrument, float startBeat, bool wrap)
+    {
+        double framesPerBeat = FramesPerBeat(bpm);
         float[] note = Array.Empty<float>();
         float[] pitch = Array.Empty<float>();
         double beat = startBeat;
@@ -44,12 +60,12 @@ public static class Sequencer
                 if (wrap)
                 {
                     Synth.MixWrapped(left, sound, gain * panLeft, start);
-                    Synth.MixWrapped(right, sound, gain * panRight, start);
+                    if (stereo) Synth.MixWrapped(right, sound, gain * panRight, start);
                 }
                 else
                 {
                     Synth.Mix(left, sound, gain * panLeft, start);
-                    Synth.Mix(right, sound, gain * panRight, start);
+                    if (stereo) Synth.Mix(right, sound, gain * panRight, start);
                 }
             }
             if (!step.WithNext) beat += step.Beats;
@@ -118,8 +134,11 @@ public static class Sequencer
         Synth.Envelope(sound, instrument.Envelope, held);
     }
 
-    // Balance law: full level in the middle, the far side fading out as the voice moves over.
-    private static void PanGains(float pan, out float left, out float right)
+    /// <summary>
+    /// The balance law lines are panned with: full level in the middle, the far side fading out as the voice moves
+    /// over to <paramref name="pan"/> (-1 left .. 1 right).
+    /// </summary>
+    public static void PanGains(float pan, out float left, out float right)
     {
         pan = Math.Clamp(pan, -1f, 1f);
         left = MathF.Min(1f, 1f - pan);

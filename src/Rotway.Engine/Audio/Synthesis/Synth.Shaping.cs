@@ -117,19 +117,43 @@ public static partial class Synth
         Gain(right, peak / current);
     }
 
-    /// <summary>Wraps a mono buffer as a clip (the array is handed over, not copied).</summary>
-    public static AudioClip ToClip(string name, float[] mono) => new(name, mono, 1, SampleRate);
+    /// <summary>
+    /// Clips at least this long are kept as 16-bit samples: the music, which is most of the bank's memory. Shorter
+    /// ones stay floats, which the mixer reads a little faster, and there are many of those playing at once.
+    /// </summary>
+    public const float CompactFromSeconds = 10f;
 
-    /// <summary>Interleaves two equal-length channels into a stereo clip.</summary>
+    /// <summary>
+    /// Wraps a mono buffer as a clip: the array is handed over, or for a clip of <see cref="CompactFromSeconds"/>
+    /// or more turned into 16-bit samples and not kept.
+    /// </summary>
+    public static AudioClip ToClip(string name, float[] mono) =>
+        mono.Length >= Frames(CompactFromSeconds) ? AudioClip.Pcm16(name, mono, 1, SampleRate) : new AudioClip(name, mono, 1, SampleRate);
+
+    /// <summary>
+    /// Interleaves two equal-length channels into a stereo clip, of 16-bit samples when it lasts
+    /// <see cref="CompactFromSeconds"/> or more (the floats are not kept either way).
+    /// </summary>
     public static AudioClip ToClip(string name, ReadOnlySpan<float> left, ReadOnlySpan<float> right)
     {
         if (left.Length != right.Length)
             throw new ArgumentException($"Clip '{name}': left has {left.Length} frames, right {right.Length}.");
-        var data = new float[left.Length * 2];
+        if (left.Length < Frames(CompactFromSeconds))
+        {
+            var floats = new float[left.Length * 2];
+            for (int i = 0; i < left.Length; i++)
+            {
+                floats[2 * i] = left[i];
+                floats[2 * i + 1] = right[i];
+            }
+            return new AudioClip(name, floats, 2, SampleRate);
+        }
+        // Straight to 16 bits: a float copy of a minute-long loop would be another 23 MB alive while it is made.
+        var data = new short[left.Length * 2];
         for (int i = 0; i < left.Length; i++)
         {
-            data[2 * i] = left[i];
-            data[2 * i + 1] = right[i];
+            data[2 * i] = AudioClip.ToPcm16(left[i]);
+            data[2 * i + 1] = AudioClip.ToPcm16(right[i]);
         }
         return new AudioClip(name, data, 2, SampleRate);
     }

@@ -64,28 +64,29 @@ internal static class Score
     /// <summary>As <see cref="PlayWithEcho(float[], float[], float, string, Instrument, float, float, float)"/>, for steps already read.</summary>
     public static void PlayWithEcho(float[] left, float[] right, float bpm, ReadOnlySpan<NoteStep> steps, Instrument instrument, float startBeat, float echoBeats, float feedback)
     {
-        var dryLeft = new float[left.Length];
-        var dryRight = new float[right.Length];
-        Sequencer.Play(dryLeft, dryRight, bpm, steps, instrument, startBeat);
         int n = left.Length;
+        // The line once, unpanned: its two panned channels are that times the pan's gains, so one buffer holds both.
+        Span<float> dry = Scratch(ref scratch, n);
+        Sequencer.PlayMono(dry, bpm, steps, instrument, startBeat);
+        Sequencer.PanGains(instrument.Pan, out float panLeft, out float panRight);
+        float centre = 0.5f * (panLeft + panRight);
         int delay = Synth.Frames(echoBeats * 60f / bpm);
         float gain = 1f;
         for (int tap = 1; tap <= EchoTaps && delay > 0; tap++)
         {
             gain *= feedback;
             bool toLeft = tap % 2 == 1;
-            float near = gain, far = gain * EchoBleed;
+            float near = gain * centre, far = gain * EchoBleed * centre;
             int shift = delay * tap;
             for (int i = 0; i < n; i++)
             {
-                int from = Wrap(i - shift, n);
-                float mono = 0.5f * (dryLeft[from] + dryRight[from]);
+                float mono = dry[Wrap(i - shift, n)];
                 left[i] += mono * (toLeft ? near : far);
                 right[i] += mono * (toLeft ? far : near);
             }
         }
-        Synth.Mix(left, dryLeft);
-        Synth.Mix(right, dryRight);
+        Synth.Mix(left, dry, panLeft);
+        Synth.Mix(right, dry, panRight);
     }
 
     /// <summary>
@@ -97,7 +98,7 @@ internal static class Score
     {
         int n = left.Length;
         if (n == 0) return;
-        var side = new float[n];
+        Span<float> side = Scratch(ref scratch, n);
         for (int i = 0; i < n; i++) side[i] = 0.5f * (left[i] + right[i]);
         // Twice: one pole still lets a third of the bass through at 100 Hz.
         HighPassLoop(side, WidenAboveHz);
@@ -113,22 +114,36 @@ internal static class Score
 
     // A one-pole high-pass run twice round the loop, so the second pass starts from the state the loop's end leaves
     // and the filtered loop has no seam.
-    private static void HighPassLoop(float[] signal, float hz)
+    // In place: each input sample is read before its output overwrites it, so no copy of the loop is needed.
+    private static void HighPassLoop(Span<float> signal, float hz)
     {
         float rc = 1f / (2f * MathF.PI * hz);
         float dt = 1f / Synth.SampleRate;
         float a = rc / (rc + dt);
-        var input = (float[])signal.Clone();
-        float y = 0f, x = input[^1];
+        float y = 0f, x = signal[^1];
         for (int pass = 0; pass < 2; pass++)
         {
-            for (int i = 0; i < input.Length; i++)
+            for (int i = 0; i < signal.Length; i++)
             {
-                y = a * (y + input[i] - x);
-                x = input[i];
+                float input = signal[i];
+                y = a * (y + input - x);
+                x = input;
                 if (pass == 1) signal[i] = y;
             }
         }
+    }
+
+    // The echoes' dry lines and the widening's side signal, one buffer per thread that makes music: a minute-long
+    // loop's is 12 MB, so each line of a loop reuses it instead of leaving a new one to the collector. Finish lets
+    // it go once the loop is made, so nothing is kept after the bank.
+    [ThreadStatic] private static float[]? scratch;
+
+    private static Span<float> Scratch(ref float[]? buffer, int length)
+    {
+        if (buffer is null || buffer.Length < length) buffer = new float[length];
+        Span<float> part = buffer.AsSpan(0, length);
+        part.Clear();
+        return part;
     }
 
     // Narrow pulse waves carry an offset; in a loop, taking the mean away removes it exactly and keeps the seam.
@@ -169,6 +184,7 @@ internal static class Score
         RemoveOffset(left);
         RemoveOffset(right);
         Widen(left, right, Width);
+        scratch = null;
         Synth.Normalize(left, right, drive > 0f ? LevelPeak : 0.7f);
         return Synth.ToClip(name, left, right);
     }

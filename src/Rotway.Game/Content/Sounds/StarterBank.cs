@@ -12,8 +12,12 @@ public static class StarterBank
     // The garage asks for these first, so the background pass makes them first.
     private static readonly string[] GarageFirst = { StarterSounds.MenuMusic, StarterSounds.ButtonClick };
 
-    // The level's loops, a minute each, are most of the work: each gets a worker of its own.
+    // The level's loops, a minute each, are most of the work: they are made on workers of their own.
     private static readonly string[] LongLoops = { StarterSounds.LevelMusic1, StarterSounds.LevelMusic2, StarterSounds.LevelMusic3 };
+
+    // Each loop being made holds about 40 MB of float buffers, so how many are made at once sets the process's peak
+    // memory; two workers still finish the bank well inside the logo's time.
+    private const int LoopWorkers = 2;
 
     private static readonly Lazy<Task> Preparing = new(() => Task.Run(MakeEverything), LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -49,15 +53,20 @@ public static class StarterBank
 
     private static async Task MakeEverything()
     {
-        var loops = new Task[LongLoops.Length];
-        for (int i = 0; i < loops.Length; i++)
+        int next = -1;
+        var workers = new Task[Math.Min(LoopWorkers, LongLoops.Length)];
+        for (int i = 0; i < workers.Length; i++)
         {
-            string name = LongLoops[i];
-            loops[i] = Task.Run(() => Bank.Get(name));
+            workers[i] = Task.Run(() =>
+            {
+                for (int loop = Interlocked.Increment(ref next); loop < LongLoops.Length; loop = Interlocked.Increment(ref next))
+                    Bank.Get(LongLoops[loop]);
+            });
         }
         foreach (string name in GarageFirst) Bank.Get(name);
-        // The short clips meanwhile, here; the loops come last in the bank, so this waits for them only at the end.
-        Bank.MakeAll();
-        await Task.WhenAll(loops).ConfigureAwait(false);
+        // The short clips meanwhile, here, leaving the loops to their workers so no more of them are made at once.
+        foreach (string name in Bank.Names)
+            if (Array.IndexOf(LongLoops, name) < 0) Bank.Get(name);
+        await Task.WhenAll(workers).ConfigureAwait(false);
     }
 }

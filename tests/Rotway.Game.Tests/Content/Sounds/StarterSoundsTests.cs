@@ -82,6 +82,19 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
     }
 
     [Theory]
+    [InlineData(StarterSounds.MenuMusic)]
+    [InlineData(StarterSounds.LevelMusic1)]
+    [InlineData(StarterSounds.LevelMusic2)]
+    [InlineData(StarterSounds.LevelMusic3)]
+    public void Music_IsKeptIn16Bits(string name)
+    {
+        // The minute-long loops as floats were most of the level's memory.
+        AudioClip clip = bank.Get(name);
+        Assert.True(clip.IsPcm16);
+        Assert.Equal(2L * clip.Frames * clip.Channels, clip.SampleBytes);
+    }
+
+    [Theory]
     [InlineData(StarterSounds.EngineLoop)]
     [InlineData(StarterSounds.TyreSkid)]
     [InlineData(StarterSounds.RocketFlight)]
