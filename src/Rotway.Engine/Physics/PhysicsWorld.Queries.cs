@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
         var hits = new MaskedHits { Into = proxies, Mask = layerMask };
         world.DynamicTree.Query(ref hits, box);
         // Creation order, not the tree's: with more hits than results hold, the same ones are kept every run.
-        proxies.Sort(ShapeOrder.Instance);
+        ShapeOrder.Sort(proxies);
         var sphere = SupportPrimitives.CreateSphere(radius);
         JVector at = centre;
         int stamp = ++queryStamp;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 
@@ -5,14 +6,19 @@ namespace Rotway.Engine.Physics;
 
 /// <summary>
 /// Orders broad-phase hits by shape id, that is by the order the shapes were made. The tree's own walk order
-/// follows its shape, which its rebalancing changes from run to run; a query that keeps only the first hits its
-/// buffer holds must not let that order choose which ones, or a seeded run stops replaying.
+/// follows its shape, which changes as bodies move and differs from run to run; a query that keeps only the first
+/// hits its buffer holds must not let that order choose which ones, or a seeded run stops replaying.
 /// </summary>
-internal sealed class ShapeOrder : IComparer<IDynamicTreeProxy>
+internal static class ShapeOrder
 {
-    public static readonly ShapeOrder Instance = new();
+    // Made once: sorting with a comparer object would make a delegate on every call.
+    private static readonly Comparison<IDynamicTreeProxy> ById = static (x, y) => Id(x).CompareTo(Id(y));
 
-    public int Compare(IDynamicTreeProxy? x, IDynamicTreeProxy? y) => Id(x).CompareTo(Id(y));
+    /// <summary>Sorts <paramref name="proxies"/> in place, oldest shape first; allocates nothing.</summary>
+    public static void Sort(List<IDynamicTreeProxy> proxies)
+    {
+        if (proxies.Count > 1) CollectionsMarshal.AsSpan(proxies).Sort(ById);
+    }
 
-    private static ulong Id(IDynamicTreeProxy? proxy) => proxy is Shape shape ? shape.ShapeId : ulong.MaxValue;
+    private static ulong Id(IDynamicTreeProxy proxy) => proxy is Shape shape ? shape.ShapeId : ulong.MaxValue;
 }
