@@ -19,10 +19,11 @@ internal static class Program
             case "physics": return Physics.PhysicsBench.Run(args[1..]);
             case "level": return Level.LevelBench.Run(args[1..]);
             case "horde": return Level.HordeBench.Run(args[1..]);
+            case "replay": return Level.ReplayBench.Run(args[1..]);
             case "mix": Audio.MixBench.Run(); return 0;
             case "sounds": Audio.SoundBankBench.Run(args.Length > 1 ? args[1] : null); return 0;
             default:
-                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N|mix|sounds [RAW-DIR]>");
+                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N|replay [SECONDS [SEED]]|mix|sounds [RAW-DIR]>");
                 return 2;
         }
     }
