@@ -20,6 +20,7 @@ internal static class Program
             case "level": return Level.LevelBench.Run(args[1..]);
             case "horde": return Level.HordeBench.Run(args[1..]);
             case "replay": return Level.ReplayBench.Run(args[1..]);
+            case Level.ReplayBench.ChildCommand: return Level.ReplayBench.RunOne(args[1..]);
             case "mix": Audio.MixBench.Run(); return 0;
             case "sounds": Audio.SoundBankBench.Run(args.Length > 1 ? args[1] : null); return 0;
             default:
