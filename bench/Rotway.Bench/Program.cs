@@ -19,12 +19,14 @@ internal static class Program
             case "physics": return Physics.PhysicsBench.Run(args[1..]);
             case "level": return Level.LevelBench.Run(args[1..]);
             case "horde": return Level.HordeBench.Run(args[1..]);
+            case "replay": return Level.ReplayBench.Run(args[1..]);
+            case Level.ReplayBench.ChildCommand: return Level.ReplayBench.RunOne(args[1..]);
             case "mix": Audio.MixBench.Run(); return 0;
             case "sounds": Audio.SoundBankBench.Run(args.Length > 1 ? args[1] : null); return 0;
             case "render": return Render.RenderBench.Run(args[1..]);
             case "reload": return Level.ReloadBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N|reload N|mix|sounds [RAW-DIR]|render [seconds width height shadows png]>");
+                Console.Error.WriteLine("usage: Rotway.Bench <core|nav|physics|car|level|horde N|reload N|replay [SECONDS [SEED]]|mix|sounds [RAW-DIR]|render [seconds width height shadows png]>");
                 return 2;
         }
     }

@@ -12,10 +12,10 @@ internal static class BenchLevelHost
 {
     private const int EmptyScene = 99;
 
-    public static HeadlessHost Open(GameOptions options)
+    public static HeadlessHost Open(GameOptions options, int seed = 3)
     {
         var registry = GameScenes.Registry(options).Add(EmptyScene, "Empty", _ => { });
-        var host = new HeadlessHost(registry, new HeadlessOptions { StartScene = EmptyScene, Seed = 3 });
+        var host = new HeadlessHost(registry, new HeadlessOptions { StartScene = EmptyScene, Seed = seed });
         var context = host.Context;
         context.MakeCurrent();
         context.GetSystem<RenderSystem>();

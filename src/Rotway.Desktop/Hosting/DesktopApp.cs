@@ -137,11 +137,12 @@ internal static class DesktopApp
         if (!AudioRecordings.TryOpen(options.RecordAudioPath, out var opened)) return 1;
         using var audioRecording = opened;
         session.AudioRecording = audioRecording;
+        using var trace = options.Headless && replay is null ? HashTrace.FromEnvironment(environment) : null;
         int code;
         try
         {
             code = replay is not null ? ReplayRunner.Run(replay, session, stats)
-                : options.Headless ? HeadlessRunner.Run(options, session, stats, recorder)
+                : options.Headless ? HeadlessRunner.Run(options, session, stats, recorder, trace)
                 : WindowRunner.Run(options, settings, session, stats, s => store.Save(s), recorder, settingsHost, PictureFolder.Resolve(options.DataDir, environment));
         }
         catch (Exception e) when (e is InvalidOperationException or FileNotFoundException)

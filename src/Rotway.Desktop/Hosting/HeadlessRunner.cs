@@ -11,8 +11,11 @@ namespace Rotway.Desktop.Hosting;
 /// </summary>
 internal static class HeadlessRunner
 {
-    /// <summary>Runs until the session is finished; <paramref name="recorder"/>, when given, takes each frame's input.</summary>
-    public static int Run(RunOptions options, GameSession session, FrameStats stats, InputRecorder? recorder = null)
+    /// <summary>
+    /// Runs until the session is finished; <paramref name="recorder"/>, when given, takes each frame's input, and
+    /// <paramref name="trace"/> the state's hashes between frames.
+    /// </summary>
+    public static int Run(RunOptions options, GameSession session, FrameStats stats, InputRecorder? recorder = null, HashTrace? trace = null)
     {
         float dt = (float)options.FixedDt;
         var context = session.Context;
@@ -32,6 +35,7 @@ internal static class HeadlessRunner
             session.AudioRecording?.RenderFrame(mixer, dt);
             frames++;
             stats.EndFrame();
+            trace?.AfterFrame(frames, context);
         }
         return session.ExitCode;
     }

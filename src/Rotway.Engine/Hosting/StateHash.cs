@@ -35,6 +35,26 @@ public static class StateHash
         }
     }
 
+    /// <summary>
+    /// Lists each object's own hash, in the order <see cref="Add(ref StateHasher, EngineContext)"/> folds them, as
+    /// "scene/slot name hash" lines: for finding which objects two runs that drifted apart differ in first.
+    /// </summary>
+    public static void Describe(EngineContext context, Action<string> line)
+    {
+        var scenes = context.SceneManager.Loaded;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var scene = scenes[s];
+            for (int i = 0; i < scene.ObjectSlotCount; i++)
+            {
+                if (scene.ObjectAt(i) is not { } obj) continue;
+                var hasher = new StateHasher();
+                Add(ref hasher, obj);
+                line(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{scene.Name}/{i} {obj.Name} {hasher.Value:x16}"));
+            }
+        }
+    }
+
     private static void Add(ref StateHasher hasher, SceneObject obj)
     {
         hasher.Add(obj.Name);

@@ -70,6 +70,8 @@ public sealed partial class PhysicsWorld
         proxies.Clear();
         var hits = new MaskedHits { Into = proxies, Mask = layerMask };
         world.DynamicTree.Query(ref hits, box);
+        // Creation order, not the tree's: with more hits than results hold, the same ones are kept every run.
+        ShapeOrder.Sort(proxies);
         var sphere = SupportPrimitives.CreateSphere(radius);
         JVector at = centre;
         int stamp = ++queryStamp;

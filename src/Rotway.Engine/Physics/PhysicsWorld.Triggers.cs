@@ -77,6 +77,8 @@ public sealed partial class PhysicsWorld
         }
         proxies.Clear();
         world.DynamicTree.Query(proxies, box);
+        // Creation order, not the tree's, so the enter events of one step come in the same order every run.
+        ShapeOrder.Sort(proxies);
         for (int i = 0; i < proxies.Count; i++) Consider(in probe, proxies[i]);
         proxies.Clear();
     }

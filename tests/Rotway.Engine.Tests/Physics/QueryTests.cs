@@ -118,3 +118,37 @@ public class QueryTests
         Assert.Equal(0, Allocations.Fewest(() => { for (int i = 0; i < 100; i++) Run(); }));
     }
 }
+
+public class QueryOrderTests
+{
+    /// <summary>
+    /// A query with more hits than its buffer holds keeps the colliders made first, however the bodies have moved
+    /// about since: the broad phase's tree reshapes as they move, and letting its walk order choose the hits made
+    /// seeded runs that replayed at first part ways minutes in.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 60)]
+    [InlineData(3, 150)]
+    [InlineData(4, 300)]
+    public void OverlapSphere_WithAShortBuffer_KeepsTheFirstMade_WhateverTheTreeBecame(int seed, int frames)
+    {
+        using var host = TestScenes.Host();
+        var random = new Rng(seed);
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 40; i++)
+        {
+            var at = new Vector3(random.Range(-20f, 20f), random.Range(-20f, 20f), random.Range(-20f, 20f));
+            var body = Bodies.Sphere($"s{i:00}", at, 0.5f, gravity: false);
+            body.Velocity = random.InsideUnitSphere * 12f;
+            bodies.Add(body);
+        }
+        host.Step(frames);
+
+        var results = new Collider[6];
+        int count = PhysicsQueries.OverlapSphere(Vector3.Zero, 200f, results);
+
+        Assert.Equal(6, count);
+        Assert.Equal(bodies.Take(6).Select(b => b.Object.Name), results.Select(c => c.Object.Name));
+    }
+}
