@@ -70,8 +70,11 @@ public sealed partial class PhysicsWorld
     private static void Teleport(PhysicsBody record, Vector3 position, Quaternion rotation)
     {
         var rb = record.Owner!;
-        record.Body.Position = position + Vector3.Transform(rb.LocalCenterOfMass, rotation);
-        record.Body.Orientation = rotation;
+        var body = record.Body;
+        // Each pose setter refits the body's shapes in the broad phase; the position goes in raw so that
+        // the orientation's setter refits them once, for the whole new pose.
+        body.Data.Position = position + Vector3.Transform(rb.LocalCenterOfMass, rotation);
+        body.Orientation = rotation;
         rb.RecordPose(position, rotation, reset: true);
     }
 

@@ -89,6 +89,27 @@ public class RigidbodyTests
     }
 
     [Theory]
+    [InlineData(false, true)]  // moved only
+    [InlineData(true, false)]  // turned only
+    [InlineData(true, true)]
+    public void TransformMovedByGameCode_QueriesFindTheBodyInItsNewPose(bool turn, bool move)
+    {
+        using var host = TestScenes.Host();
+        // A long bar along X: a ray 1.5 m off its centre along Z finds it only once it is turned a quarter.
+        var bar = Bodies.Box("bar", Vector3.Zero, new Vector3(4f, 0.2f, 0.2f), gravity: false);
+        host.Step(2);
+        var place = move ? new Vector3(30f, 0f, 0f) : Vector3.Zero;
+        bar.Transform.SetPositionAndRotation(place, turn ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) : Quaternion.Identity);
+        host.Step();
+
+        bool alongZ = Engine.Physics.Physics.Raycast(place + new Vector3(0f, 5f, 1.5f), -Vector3.UnitY, 10f, out _);
+        bool alongX = Engine.Physics.Physics.Raycast(place + new Vector3(1.5f, 5f, 0f), -Vector3.UnitY, 10f, out _);
+        Assert.Equal(turn, alongZ);
+        Assert.Equal(!turn, alongX);
+        if (move) Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out _), "nothing left at the old place");
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void KinematicBody_FollowsItsTransformEvenly_AtAnyFrameRate_AndPushesDynamicBodies(int stepsPerFrame)
