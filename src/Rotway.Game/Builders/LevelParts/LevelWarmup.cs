@@ -3,6 +3,7 @@ using Rotway.Engine.Rendering;
 using Rotway.Engine.UI;
 using Rotway.Game.Content.Json;
 using Rotway.Game.Content.Level;
+using Rotway.Game.Content.Sounds;
 using Rotway.Game.Shared;
 
 namespace Rotway.Game.Builders.LevelParts;
@@ -61,6 +62,8 @@ public static class LevelWarmup
     /// </summary>
     private static void PlayOnce(GameOptions options)
     {
+        // After the sounds: the music's scratch buffers and a second level live at once would set the process's peak.
+        StarterBank.WaitUntilMade();
         var run = options with { Autopilot = true, ShowStatusOverlay = false };
         var scenes = GameScenes.Registry(run).Add(WarmupScene, "Warm-up", static _ => { });
         using var host = new HeadlessHost(scenes, new HeadlessOptions { StartScene = WarmupScene, RethrowExceptions = false });
