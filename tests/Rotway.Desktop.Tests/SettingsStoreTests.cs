@@ -79,7 +79,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains(SettingsPath, line);
         Assert.Contains(named, line);
         Assert.Equal(900, loaded.Height);            // the good values are kept
-        Assert.Null(loaded.Validate());              // and the bad one is gone
+        Assert.Equal(0, loaded.Repair(_ => { }));    // and the bad one is gone
         Assert.Equal(text, File.ReadAllText(SettingsPath)); // the player's file is not set aside
         Assert.False(File.Exists(SettingsPath + ".corrupt-1"));
     }

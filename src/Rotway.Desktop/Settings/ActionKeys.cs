@@ -62,16 +62,6 @@ internal abstract class ActionKeys
     /// <summary>The shipped keys of each action.</summary>
     protected abstract Key[][] Defaults { get; }
 
-    /// <summary>Null when every action has one to <see cref="MaxKeysPerAction"/> known keys, else the first problem.</summary>
-    public string? Validate()
-    {
-        for (int i = 0; i < keys.Length; i++)
-        {
-            if (Problem(i) is { } problem) return problem;
-        }
-        return null;
-    }
-
     /// <summary>Puts the shipped keys back on every action whose keys are unusable, calling <paramref name="report"/> for each.</summary>
     public void Repair(Action<string> report)
     {

@@ -32,20 +32,6 @@ internal sealed class AdSettings
     /// <summary>The cache network cannot be reached.</summary>
     public bool CacheOffline { get; set; }
 
-    /// <summary>Null when every value is usable, else what is wrong, naming the field.</summary>
-    public string? Validate()
-    {
-        if (!Enum.IsDefined(Market)) return $"Ads.Market {(int)Market} is not a market";
-        if (PlacementGameId is null) return "Ads.PlacementGameId is missing";
-        if (!(DelayBetweenAds >= 0f && DelayBetweenAds <= 3600f)) return $"Ads.DelayBetweenAds {DelayBetweenAds} is outside 0..3600";
-        if (!Enum.IsDefined(FirstInterstitialNetwork)) return $"Ads.FirstInterstitialNetwork {(int)FirstInterstitialNetwork} is not a network";
-        if (!Enum.IsDefined(FirstRewardedNetwork)) return $"Ads.FirstRewardedNetwork {(int)FirstRewardedNetwork} is not a network";
-        if (!(FillRate >= 0f && FillRate <= 1f)) return $"Ads.FillRate {FillRate} is outside 0..1";
-        if (!(LoadDelaySeconds >= 0f && LoadDelaySeconds <= 60f)) return $"Ads.LoadDelaySeconds {LoadDelaySeconds} is outside 0..60";
-        if (!(AdSeconds >= 1f && AdSeconds <= 60f)) return $"Ads.AdSeconds {AdSeconds} is outside 1..60";
-        return null;
-    }
-
     /// <summary>
     /// Puts the default back on every advert value out of its range, reporting each as
     /// "Ads.FillRate 1.5 is outside 0..1; using 1".

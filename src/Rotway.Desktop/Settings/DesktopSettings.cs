@@ -1,6 +1,6 @@
 namespace Rotway.Desktop.Settings;
 
-/// <summary>The player's settings as stored in settings.json. Every field has a default; <see cref="Validate"/> names the first bad one.</summary>
+/// <summary>The player's settings as stored in settings.json. Every field has a default; <see cref="Repair"/> puts it back on any value out of range.</summary>
 internal sealed class DesktopSettings
 {
     public WindowMode WindowMode { get; set; } = WindowMode.Windowed;
@@ -52,25 +52,6 @@ internal sealed class DesktopSettings
 
     /// <summary>Adverts: the manager's designer values and how the simulated ad networks behave.</summary>
     public AdSettings Ads { get; set; } = new();
-
-    /// <summary>Null when every value is usable, else what is wrong, naming the field.</summary>
-    public string? Validate()
-    {
-        if (!Enum.IsDefined(WindowMode)) return $"WindowMode {(int)WindowMode} is not a window mode";
-        if (Width is < 320 or > 16384) return $"Width {Width} is outside 320..16384";
-        if (Height is < 200 or > 16384) return $"Height {Height} is outside 200..16384";
-        if (FrameCap is < 0 or > 1000) return $"FrameCap {FrameCap} is outside 0..1000";
-        if (!InUnit(MasterVolume)) return $"MasterVolume {MasterVolume} is outside 0..1";
-        if (!InUnit(MusicVolume)) return $"MusicVolume {MusicVolume} is outside 0..1";
-        if (!InUnit(EffectsVolume)) return $"EffectsVolume {EffectsVolume} is outside 0..1";
-        if (!Enum.IsDefined(Shadows)) return $"Shadows {(int)Shadows} is not a shadow quality";
-        if (!(FieldOfView >= 30f && FieldOfView <= 120f)) return $"FieldOfView {FieldOfView} is outside 30..120";
-        if (KeyBindings is null) return "KeyBindings is missing";
-        if (GamepadBindings is null) return "GamepadBindings is missing";
-        if (!IsHttpAddress(ProbeUrl)) return $"ProbeUrl '{ProbeUrl}' is not an http or https address";
-        if (Ads is null) return "Ads is missing";
-        return Ads.Validate() ?? KeyBindings.Validate() ?? GamepadBindings.Validate();
-    }
 
     /// <summary>
     /// Puts the default back on every field whose value is out of its range, calling <paramref name="report"/>
