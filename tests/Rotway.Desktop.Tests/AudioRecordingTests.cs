@@ -39,21 +39,10 @@ public sealed class AudioRecordingTests : IDisposable
     {
         string path = Path.Combine(folder, "level.wav");
         var options = new RunOptions { Scene = 2, Headless = true, Autopilot = true, Seconds = 4, Stats = true, DataDir = folder, RecordAudioPath = path };
-        var output = new StringWriter();
-        var console = Console.Out;
-        Console.SetOut(output);
-        try
-        {
-            Assert.Equal(0, DesktopApp.Run(options, _ => null));
-        }
-        finally
-        {
-            Console.SetOut(console);
-        }
+        var lines = ConsoleCapture.RunForLines(options);
 
         long frames = (new FileInfo(path).Length - 44) / 4;
         Assert.InRange(frames, 4 * 48000 - 800, 4 * 48000 + 800); // 4 s of game time, give or take a frame
-        string[] lines = output.ToString().Split(Environment.NewLine);
         double peak = Figure(lines, "audio_peak_dbfs");
         double rms = Figure(lines, "audio_rms_dbfs");
         Assert.InRange(peak, -30.0, -0.1); // heard, and not clipped
@@ -151,21 +140,7 @@ public sealed class AudioRecordingTests : IDisposable
         Assert.Equal(DesktopCommandLine.UsageError, DesktopApp.Run(options, _ => null));
     }
 
-    private static string[] RunForFigures(RunOptions options)
-    {
-        var output = new StringWriter();
-        var console = Console.Out;
-        Console.SetOut(output);
-        try
-        {
-            Assert.Equal(0, DesktopApp.Run(options, _ => null));
-        }
-        finally
-        {
-            Console.SetOut(console);
-        }
-        return output.ToString().Split(Environment.NewLine);
-    }
+    private static string[] RunForFigures(RunOptions options) => ConsoleCapture.RunForLines(options);
 
     private static double Figure(string[] lines, string name)
     {

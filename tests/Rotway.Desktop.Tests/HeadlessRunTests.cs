@@ -53,18 +53,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void Stats_NameTheSceneShownAtExit_TheGarageNineSecondsAfterStartUp()
     {
         var options = new RunOptions { Headless = true, Seconds = 9, Stats = true, DataDir = folder };
-        var output = new StringWriter();
-        var console = Console.Out;
-        Console.SetOut(output);
-        try
-        {
-            Assert.Equal(0, DesktopApp.Run(options, _ => null));
-        }
-        finally
-        {
-            Console.SetOut(console);
-        }
-        Assert.Contains("scene: 1", output.ToString().Split(Environment.NewLine));
+        Assert.Contains("scene: 1", ConsoleCapture.RunForLines(options));
     }
 
     [Fact]
