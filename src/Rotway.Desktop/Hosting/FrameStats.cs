@@ -82,9 +82,12 @@ internal sealed class FrameStats
             lines.Add("alloc_frames_pct: n/a");
         }
         lines.Add($"gc_count: {GC.CollectionCount(0) - gcAtStart}");
+        lines.Add(string.Format(inv, "gc_pause_total_ms: {0:0.#}", GC.GetTotalPauseDuration().TotalMilliseconds));
         lines.Add(string.Format(inv, "peak_memory_mb: {0:0.#}", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)));
         // What the run still holds after a full collection: growth here across reloads is a leak.
         lines.Add(string.Format(inv, "heap_after_gc_mb: {0:0.##}", GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0)));
+        // What the collector holds from the system, the live heap included; the rest of the peak is native.
+        lines.Add(string.Format(inv, "gc_committed_mb: {0:0.##}", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0)));
         lines.Add("state_hash: " + RunHash.Format(stateHash));
         foreach (var pair in figures.Snapshot()) lines.Add(string.Format(inv, "{0}: {1}", pair.Key, pair.Value));
         return lines;

@@ -37,6 +37,9 @@ internal sealed class GameSession : IDisposable
             // A headless run on the player's own saves (no --data-dir) reads them and leaves them as they were:
             // it banks no money and moves no checkpoint, so running it again makes the same run.
             ReadOnlyPreferences = options.Headless && options.DataDir is null,
+            // A window's process keeps whatever the collector holds for the whole session; a headless run is over
+            // in minutes, and the compacting collection's copying would only raise its peak.
+            ReturnMemoryAfterLoads = !options.Headless,
         });
         Context.OpenAddressHandler = OpenAddress;
         Loop = new GameLoop(Context);

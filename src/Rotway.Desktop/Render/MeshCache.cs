@@ -82,7 +82,24 @@ internal sealed unsafe class MeshCache : IDisposable
             for (int i = 0; i < from.Length; i++) colors[i] = RaylibFrame.ToColor(from[i]);
         }
         Raylib.UploadMesh(ref m, false);
+        FreeCpuArrays(ref m);
         return m;
+    }
+
+    // Drawing reads only the GPU buffers, and the driver keeps its own copy of them: the staging arrays would
+    // hold every mesh a third time (after the engine's copy and the driver's) for as long as it is drawn.
+    private static void FreeCpuArrays(ref RlMesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.Tangents);
+        Raylib.MemFree(m.Colors);
+        Raylib.MemFree(m.Indices);
+        m.Vertices = null;
+        m.Normals = null;
+        m.Tangents = null;
+        m.Colors = null;
+        m.Indices = null;
     }
 
     private void WriteOutlineNormals(EngineMesh source, Span<Vector4> into)

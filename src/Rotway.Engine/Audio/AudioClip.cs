@@ -68,11 +68,12 @@ public sealed class AudioClip
 
     /// <summary>
     /// A 16-bit clip made from float <paramref name="samples"/> (copied, so the floats can go): the compact way to
-    /// keep long sounds such as music.
+    /// keep long sounds such as music. Its samples are pinned: a long sound is made once and kept, and out of the
+    /// compacted heap no collection copies it again.
     /// </summary>
     public static AudioClip Pcm16(string name, ReadOnlySpan<float> samples, int channels = 1, int sampleRate = DefaultSampleRate)
     {
-        var data = new short[samples.Length];
+        var data = GC.AllocateUninitializedArray<short>(samples.Length, pinned: true);
         ToPcm16(samples, data);
         return new AudioClip(name, data, channels, sampleRate);
     }

@@ -29,6 +29,14 @@ public sealed class EngineOptions
     /// </summary>
     public bool ReadOnlyPreferences { get; init; }
 
+    /// <summary>
+    /// After each scene comes into play, collect everything its build left behind and hand the collector's free
+    /// memory back to the system. A game's process wants this: the collector keeps the room a build needed
+    /// committed long after, and a level's build needs far more than it keeps. Off by default, because test hosts
+    /// load scenes thousands of times and each of these collections takes tens of milliseconds.
+    /// </summary>
+    public bool ReturnMemoryAfterLoads { get; init; }
+
     /// <summary>Where the preferences store keeps its file (null: the user's data folder).</summary>
     public string? DataFolder { get; init; }
 }

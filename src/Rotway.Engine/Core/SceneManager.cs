@@ -166,8 +166,9 @@ internal sealed class SceneManager
         {
             long before = unloadedObjects;
             Activate(scene, single: true);
-            // A scene loaded in place of another (a restart): the one it replaced is garbage now.
-            if (unloadedObjects != before) CollectUnloaded();
+            // A scene loaded in place of another (a restart): the one it replaced is garbage now (the collection
+            // that returns memory after the activation has taken it already).
+            if (unloadedObjects != before && !context.Options.ReturnMemoryAfterLoads) CollectUnloaded();
             return;
         }
         Fail(entry, scene, error, first);
@@ -255,6 +256,18 @@ internal sealed class SceneManager
         scene.GetRootObjects(roots);
         for (int i = 0; i < roots.Count; i++) context.Lifecycle.AwakenSubtree(roots[i]);
         context.NotifySceneActivated(scene);
+        if (context.Options.ReturnMemoryAfterLoads) ReturnMemory();
+    }
+
+    /// <summary>
+    /// The scene is built and in play: what its build made and dropped, and any scene it replaced, is garbage.
+    /// An aggressive collection compacts everything and gives the freed regions back to the system, where a normal
+    /// one would keep them committed for allocations that no longer come (a windowed level held some 40 MB so).
+    /// </summary>
+    private static void ReturnMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void Unload(Scene scene)

@@ -149,7 +149,8 @@ public static partial class Synth
             return new AudioClip(name, floats, 2, SampleRate);
         }
         // Straight to 16 bits: a float copy of a minute-long loop would be another 23 MB alive while it is made.
-        var data = new short[left.Length * 2];
+        // Pinned: music lives as long as the process, and out of the compacted heap no collection ever copies it.
+        var data = GC.AllocateUninitializedArray<short>(left.Length * 2, pinned: true);
         for (int i = 0; i < left.Length; i++)
         {
             data[2 * i] = AudioClip.ToPcm16(left[i]);

@@ -68,5 +68,9 @@ public static class StarterBank
         foreach (string name in Bank.Names)
             if (Array.IndexOf(LongLoops, name) < 0) Bank.Get(name);
         await Task.WhenAll(workers).ConfigureAwait(false);
+        // The loops' working buffers, some 100 MB, are garbage now but large and old, so no ordinary collection
+        // would take them soon; whatever is built next (the garage, the level) would be built on top of them.
+        // Once per process, while the logo or a loading screen is up.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }
