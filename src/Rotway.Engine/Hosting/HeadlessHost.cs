@@ -28,6 +28,7 @@ public sealed class HeadlessHost : IDisposable
             CaptureLog = true,
             DataFolder = dataFolder,
             Web = Options.Web ?? new LocalWebClient(),
+            ReturnMemoryAfterLoads = Options.ReturnMemoryAfterLoads,
         });
         Context.OpenAddressHandler = RecordAddress;
         loop = new GameLoop(Context);

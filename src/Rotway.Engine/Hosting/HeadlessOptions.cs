@@ -13,6 +13,9 @@ public sealed class HeadlessOptions
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>See <see cref="Core.EngineOptions.ReturnMemoryAfterLoads"/>; off, as most tests load many scenes.</summary>
+    public bool ReturnMemoryAfterLoads { get; init; }
+
     /// <summary>Where the preferences store lives; null makes a fresh temporary folder that the host deletes.</summary>
     public string? DataFolder { get; init; }
 

@@ -24,14 +24,16 @@ public class SceneGarbageTests
     public enum Next { LoadingScreenThenBackgroundLoad, Restart }
 
     [Theory]
-    [InlineData(Next.LoadingScreenThenBackgroundLoad)]
-    [InlineData(Next.Restart)]
-    public void NextLoad_FindsTheLastLevelsObjectsAlreadyCollected(Next next)
+    [InlineData(Next.LoadingScreenThenBackgroundLoad, false)]
+    [InlineData(Next.Restart, false)]
+    [InlineData(Next.LoadingScreenThenBackgroundLoad, true)]
+    [InlineData(Next.Restart, true)]
+    public void NextLoad_FindsTheLastLevelsObjectsAlreadyCollected(Next next, bool returnMemory)
     {
         var registry = new SceneRegistry()
             .Add(0, "Level", _ => new SceneObject("level").Add<Payload>())
             .Add(1, "Loading", _ => { });
-        using var host = new HeadlessHost(registry);
+        using var host = new HeadlessHost(registry, new HeadlessOptions { ReturnMemoryAfterLoads = returnMemory });
         host.Step();
         var payload = LevelPayload();
         // Its data has lived long enough to be old, where only a full collection reaches it.
@@ -49,5 +51,26 @@ public class SceneGarbageTests
             Scenes.LoadInBackground(0);
         }
         Assert.False(payload.IsAlive, "the unloaded level's objects were still in the heap");
+    }
+
+    private static WeakReference? buildScratch;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void BuildWithScratch()
+    {
+        // What a build makes and drops: old by the time the scene plays, as a real build's long work makes it.
+        var scratch = new byte[8 << 20];
+        buildScratch = new WeakReference(scratch);
+        GC.Collect(1);
+        GC.Collect(1);
+        new SceneObject("level").Add<Payload>();
+    }
+
+    [Fact]
+    public void ReturningMemory_CollectsWhatTheBuildDroppedAsTheSceneComesIn()
+    {
+        var registry = new SceneRegistry().Add(0, "Level", _ => BuildWithScratch());
+        using var host = new HeadlessHost(registry, new HeadlessOptions { ReturnMemoryAfterLoads = true });
+        Assert.False(buildScratch!.IsAlive, "the build's scratch was still in the heap after the scene came in");
     }
 }
