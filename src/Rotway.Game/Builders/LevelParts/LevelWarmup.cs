@@ -43,6 +43,9 @@ public static class LevelWarmup
 
     private static void Prepare(GameOptions options, bool play)
     {
+        // Behind the logo there is time: the ground and meshes are made after the music, whose working buffers
+        // would otherwise be held beside theirs and set the process's peak. A level opened first needs them now.
+        if (play) StarterBank.WaitUntilMade();
         LevelData level;
         try
         {
@@ -62,8 +65,6 @@ public static class LevelWarmup
     /// </summary>
     private static void PlayOnce(GameOptions options)
     {
-        // After the sounds: the music's scratch buffers and a second level live at once would set the process's peak.
-        StarterBank.WaitUntilMade();
         var run = options with { Autopilot = true, ShowStatusOverlay = false };
         var scenes = GameScenes.Registry(run).Add(WarmupScene, "Warm-up", static _ => { });
         using var host = new HeadlessHost(scenes, new HeadlessOptions { StartScene = WarmupScene, RethrowExceptions = false });

@@ -12,12 +12,13 @@ public static class StarterBank
     // The garage asks for these first, so the background pass makes them first.
     private static readonly string[] GarageFirst = { StarterSounds.MenuMusic, StarterSounds.ButtonClick };
 
-    // The level's loops, a minute each, are most of the work: they are made on workers of their own.
+    // The level's loops, a minute each, are most of the work: they are made on a worker of their own.
     private static readonly string[] LongLoops = { StarterSounds.LevelMusic1, StarterSounds.LevelMusic2, StarterSounds.LevelMusic3 };
 
-    // Each loop being made holds about 40 MB of float buffers, so how many are made at once sets the process's peak
-    // memory; two workers still finish the bank well inside the logo's time.
-    private const int LoopWorkers = 2;
+    // Each loop being made holds about 48 MB of float buffers, so how many are made at once sets the process's peak
+    // memory (a second worker raised a windowed run's peak by some 35 MB); one still finishes the bank in about
+    // 2.5 s, well inside the logo's 5. A level opened first waits longer for its sounds.
+    private const int LoopWorkers = 1;
 
     private static readonly Lazy<Task> Preparing = new(() => Task.Run(MakeEverything), LazyThreadSafetyMode.ExecutionAndPublication);
 
