@@ -20,7 +20,7 @@ public class FrameStatsTests
         }
         var lines = stats.Report(1.5, 0xABCDEFUL, figures);
         var keys = lines.ConvertAll(l => l[..l.IndexOf(':')]);
-        Assert.Equal(new[] { "frames", "game_seconds", "frame_ms_median", "frame_ms_p99", "frame_alloc_bytes", "alloc_frames_pct", "gc_count", "peak_memory_mb", "heap_after_gc_mb", "state_hash", "score", "kills" }, keys);
+        Assert.Equal(new[] { "frames", "game_seconds", "frame_ms_median", "frame_ms_p99", "frame_alloc_bytes", "alloc_frames_pct", "gc_count", "gc_pause_total_ms", "peak_memory_mb", "heap_after_gc_mb", "gc_committed_mb", "state_hash", "score", "kills" }, keys);
         Assert.Contains("frames: 5", lines);
         Assert.Contains("game_seconds: 1.5", lines);
         Assert.Contains("frame_alloc_bytes: n/a", lines); // no frames past the warm-up

@@ -86,20 +86,19 @@ internal sealed unsafe class MeshCache : IDisposable
         return m;
     }
 
-    // Drawing reads only the GPU buffers, and the driver keeps its own copy of them: the staging arrays would
-    // hold every mesh a third time (after the engine's copy and the driver's) for as long as it is drawn.
+    // Drawing reads the GPU buffers, and the driver keeps its own copy of them: the staging arrays would hold
+    // every mesh a third time (after the engine's copy and the driver's) for as long as it is drawn. The indices
+    // stay: the window library draws indexed only while a mesh still has them.
     private static void FreeCpuArrays(ref RlMesh m)
     {
         Raylib.MemFree(m.Vertices);
         Raylib.MemFree(m.Normals);
         Raylib.MemFree(m.Tangents);
         Raylib.MemFree(m.Colors);
-        Raylib.MemFree(m.Indices);
         m.Vertices = null;
         m.Normals = null;
         m.Tangents = null;
         m.Colors = null;
-        m.Indices = null;
     }
 
     private void WriteOutlineNormals(EngineMesh source, Span<Vector4> into)
