@@ -75,8 +75,9 @@ public sealed partial class LevelScene
         pool.Fill(horde.Effects.DeathBurst, ExtraEffects);
         pool.Fill(horde.Effects.SpawnPuff, ExtraEffects);
         pool.Fill(horde.Effects.DeathSound, ExtraEffects);
-        // A gun's impacts live 0.6 s; twin barrels at full rate keep about a dozen out.
+        // A gun's impacts live 0.6 s; twin barrels at full rate keep about a dozen out, on the ground or on bodies.
         pool.Fill(EffectTemplates.BulletHit, BulletImpacts);
+        pool.Fill(EffectTemplates.BulletFlesh, BulletImpacts);
         pool.Fill(EffectTemplates.RocketBlast, RocketBlasts);
         // The boss's fireballs burst as they land, each burst living 1.5 s.
         pool.Fill(FireVisuals.BurstTemplate, FireBursts);

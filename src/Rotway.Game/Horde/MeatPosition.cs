@@ -9,16 +9,20 @@ namespace Rotway.Game.Horde;
 /// </summary>
 public sealed class MeatPosition : Component
 {
+    // Room for a whole body's chunks: a pooled set is first woken in play, when a zombie falls, and growing the
+    // lists then would allocate in that frame.
+    private const int ChunkRoom = 32;
+
     /// <summary>Local positions of the set's transforms in hierarchy order (root first, then active descendants depth first).</summary>
-    public List<Vector3> pos = new();
+    public List<Vector3> pos = new(ChunkRoom);
 
     /// <summary>Local rotations, in the same order.</summary>
-    public List<Quaternion> rot = new();
+    public List<Quaternion> rot = new(ChunkRoom);
 
     protected override void OnCreate()
     {
-        pos = new List<Vector3>();
-        rot = new List<Quaternion>();
+        pos.Clear();
+        rot.Clear();
         Record(Transform);
     }
 

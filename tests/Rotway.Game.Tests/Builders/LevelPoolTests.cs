@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rotway.Game.Content.Templates;
 using Rotway.Game.Horde;
 using Rotway.Kits.Fire;
 using Rotway.Kits.Weapons;
@@ -25,7 +26,24 @@ public class LevelPoolTests
         for (int i = 0; i < 8; i++) pool.Take(horde.zombieMeats[0], new Vector3(i * 3f, 0f, 9f), Quaternion.Identity);
         // The boss's fireballs landing one after another, each burst out for 1.5 s.
         for (int i = 0; i < 3; i++) FireVisuals.Burst(new Vector3(0f, 0f, i * 5f));
+        // Twin guns at full rate into a crowd: a dozen hits on bodies out at once.
+        for (int i = 0; i < 12; i++) pool.Take(EffectTemplates.BulletFlesh, new Vector3(i, 1f, 30f), Quaternion.Identity);
 
         Assert.Equal(grown, pool.GrownOnDemand);
+    }
+
+    [Fact]
+    public void FirstTakeOfAFilledMeatSet_AllocatesNothing()
+    {
+        using var level = new LevelHost();
+        level.Host.Step(2);
+        var pool = ObjectPool.Shared;
+        var meat = AIContoller.manager!.zombieMeats[0];
+        pool.Take(meat, new Vector3(0f, 0f, 9f), Quaternion.Identity); // the pool's own first-use bookkeeping
+
+        // A set woken for the first time when a zombie falls in play records its pose.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        pool.Take(meat, new Vector3(3f, 0f, 9f), Quaternion.Identity);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
