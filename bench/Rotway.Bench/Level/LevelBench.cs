@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Rotway.Engine.Core;
 using Rotway.Game.Builders;
 using Rotway.Game.Builders.LevelParts;
@@ -13,7 +14,9 @@ namespace Rotway.Bench.Level;
 /// <summary>
 /// The level headless with the autopilot, as the desktop host runs it: the cold build, the first ten seconds'
 /// worst frame, and at the busiest second the frame against its floor (physics step plus navigation). The
-/// autopilot's own components are reported apart and left out of the frame.
+/// autopilot's own components are reported apart and left out of the frame. The worst frame's split says also
+/// how long the game thread compiled code in it (methods first run, or a hot loop's optimised version) and whether
+/// a collection ran.
 /// </summary>
 internal static class LevelBench
 {
@@ -50,12 +53,19 @@ internal static class LevelBench
         var worstSplit = new double[256];
         double worstSoFar = -1;
         int worstFrame = -1;
+        // What else held the game thread in that frame: compiling code of its own, and collections.
+        double worstJitMs = 0;
+        long worstJitMethods = 0;
+        int worstCollections = 0;
         // Each second's time by section, to split the busiest one.
         var perSecond = new double[seconds, 256];
         var scene = Scenes.Active;
         int loads = 0;
         for (int i = 0; i < frames; i++)
         {
+            var jitBefore = JitInfo.GetCompilationTime(currentThread: true);
+            long methodsBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
+            int collectionsBefore = GC.CollectionCount(0);
             long t = Stopwatch.GetTimestamp();
             host.Step();
             if (Scenes.Active != scene)
@@ -74,6 +84,9 @@ internal static class LevelBench
             {
                 worstSoFar = us;
                 worstFrame = i;
+                worstJitMs = (JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
+                worstJitMethods = JitInfo.GetCompiledMethodCount(currentThread: true) - methodsBefore;
+                worstCollections = GC.CollectionCount(0) - collectionsBefore;
                 for (int k = 0; k < Math.Min(profiler.SectionCount, worstSplit.Length); k++) worstSplit[k] = profiler.FrameMicroseconds(k);
             }
         }
@@ -108,6 +121,9 @@ internal static class LevelBench
         Console.WriteLine(string.Format(inv, "level.cold_build_ms: {0:0.#}", coldMs));
         Console.WriteLine(string.Format(inv, "level.first10s_worst_ms: {0:0.##}", worstFirst10 / 1000));
         Console.WriteLine(string.Format(inv, "level.first10s_worst_frame: {0}", worstFrame + 1));
+        Console.WriteLine(string.Format(inv, "level.first10s_worst.jit_ms: {0:0.##}", worstJitMs));
+        Console.WriteLine(string.Format(inv, "level.first10s_worst.jit_methods: {0}", worstJitMethods));
+        Console.WriteLine(string.Format(inv, "level.first10s_worst.collections: {0}", worstCollections));
         for (int k = 0; k < Math.Min(profiler.SectionCount, worstSplit.Length); k++)
         {
             if (worstSplit[k] >= 1000) Console.WriteLine(string.Format(inv, "level.first10s_worst.{0}_ms: {1:0.##}", profiler.SectionName(k), worstSplit[k] / 1000));

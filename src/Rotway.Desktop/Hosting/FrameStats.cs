@@ -36,10 +36,11 @@ internal sealed class FrameStats
         clock.Restart();
     }
 
-    public void EndFrame()
+    public void EndFrame() => Record(clock.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytesAtStart);
+
+    /// <summary>Adds a frame of <paramref name="ms"/> milliseconds that allocated <paramref name="bytes"/>.</summary>
+    internal void Record(double ms, long bytes)
     {
-        double ms = clock.Elapsed.TotalMilliseconds;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
         if (count == frameMs.Length)
         {
             Array.Resize(ref frameMs, count * 2);
@@ -66,6 +67,10 @@ internal sealed class FrameStats
         Array.Sort(ms);
         lines.Add(string.Format(inv, "frame_ms_median: {0:0.###}", Percentile(ms, 0.5)));
         lines.Add(string.Format(inv, "frame_ms_p99: {0:0.###}", Percentile(ms, 0.99)));
+        // Start-up's costs (compiling, first uploads) land in single frames of the first seconds, not in the median.
+        int worst = WorstFrameWithin(FirstSecondsMs);
+        lines.Add(string.Format(inv, "frame_ms_first10s_worst: {0:0.###}", worst < 0 ? 0 : frameMs[worst]));
+        lines.Add($"frame_first10s_worst: {worst + 1}");
         if (count > WarmUpFrames)
         {
             var bytes = frameBytes.AsSpan(WarmUpFrames, count - WarmUpFrames).ToArray();
@@ -91,6 +96,22 @@ internal sealed class FrameStats
         lines.Add("state_hash: " + RunHash.Format(stateHash));
         foreach (var pair in figures.Snapshot()) lines.Add(string.Format(inv, "{0}: {1}", pair.Key, pair.Value));
         return lines;
+    }
+
+    /// <summary>The wall time, milliseconds, whose frames count as the run's first seconds.</summary>
+    private const double FirstSecondsMs = 10_000;
+
+    /// <summary>The index of the slowest frame among those that began within <paramref name="ms"/> of the first; -1 when none ran.</summary>
+    private int WorstFrameWithin(double ms)
+    {
+        int worst = -1;
+        double start = 0;
+        for (int i = 0; i < count && start < ms; i++)
+        {
+            if (worst < 0 || frameMs[i] > frameMs[worst]) worst = i;
+            start += frameMs[i];
+        }
+        return worst;
     }
 
     private static double Percentile(double[] sorted, double q)

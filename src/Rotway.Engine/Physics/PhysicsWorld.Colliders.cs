@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Rotway.Engine.Core;
@@ -74,6 +75,7 @@ public sealed partial class PhysicsWorld
             // All at once: one by one, each added triangle would update the body and its neighbours again.
             if (collider.Shapes.Count > 1) body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
             else if (collider.Shapes.Count == 1) body.AddShape(collider.Shapes[0], MassInertiaUpdateMode.Preserve);
+            Doze(body, collider.Shapes);
             if (record is null)
             {
                 record = new PhysicsBody(this, ++nextBodyId, body, null, collider);
@@ -86,6 +88,22 @@ public sealed partial class PhysicsWorld
         }
         collider.Registered = true;
         ApplyMaterial(record);
+    }
+
+    /// <summary>
+    /// Puts a new static body to sleep at once. Jitter2 makes every body awake and would let this one doze off only a
+    /// second later; until then the broad phase refits each of its shapes at every step, and a level's first steps
+    /// would refit all its tens of thousands of triangles. A static shape stays inside its box until it is moved,
+    /// and moving a static body refits its shapes anyway.
+    /// </summary>
+    private void Doze(RigidBody body, List<RigidBodyShape> shapes)
+    {
+        body.SetActivationState(false);
+        var tree = world.DynamicTree;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (tree.IsActive(shapes[i])) tree.DeactivateProxy(shapes[i]);
+        }
     }
 
     private void Detach(Collider collider)

@@ -27,3 +27,29 @@ public sealed partial class PhysicsWorld
         return sum;
     }
 }
+
+// What the broad phase carries from step to step: read by tests, to keep a loaded level's statics out of it.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Shapes of static bodies the broad phase refits at every step, as it does for awake ones.</summary>
+    internal int AwakeStaticShapeCount
+    {
+        get
+        {
+            var tree = world.DynamicTree;
+            int awake = 0;
+            for (int i = 0; i < staticBodies.Count; i++)
+            {
+                var shapes = staticBodies[i].StaticCollider!.Shapes;
+                for (int k = 0; k < shapes.Count; k++)
+                {
+                    if (tree.IsActive(shapes[k])) awake++;
+                }
+            }
+            return awake;
+        }
+    }
+
+    /// <summary>Shape pairs whose boxes overlap, kept by the broad phase for the narrow phase to test at each step.</summary>
+    internal int OverlappingPairCount => world.DynamicTree.HashSetInfo.Count;
+}

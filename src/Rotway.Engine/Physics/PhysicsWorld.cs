@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         world = new World();
         filter = new CollisionFilter(matrix);
         world.BroadPhaseFilter = filter;
+        world.DynamicTree.Filter = CollisionFilter.KeepsPair;
         world.Gravity = new Vector3(0f, -9.81f, 0f);
         // Regular solving orders contacts differently from run to run, so a seeded run would drift apart from
         // its replay within a few seconds of the first ragdoll; reproducible solving costs a little per step.

@@ -12,13 +12,19 @@ namespace Rotway.Game.Builders.LevelParts;
 /// What the level needs that does not depend on the save, done once per process on a worker thread while the
 /// logo and the garage show: the file read, the ground, road, terrain and water, the navigation mesh and the
 /// chunks' collision meshes; then the level built and played for a moment in a throwaway headless run of its
-/// own, so the code of a level's build and of its first seconds is compiled before the player's level loads.
+/// own, so the code of a level's build and of its first seconds is compiled, to its final optimised form, before
+/// the player's level loads.
 /// A build that comes first simply does the work itself (or waits for the part being made).
 /// </summary>
 public static class LevelWarmup
 {
-    /// <summary>Frames the throwaway run plays with the autopilot driving: the first ten seconds, its first kills and shots among them.</summary>
-    public const int PlayedFrames = 600;
+    /// <summary>
+    /// Frames the throwaway run plays with the autopilot driving: fifty seconds, its first kills and shots among
+    /// them. Code that runs hot is compiled again on the runtime's own clock, instrumented first and then
+    /// optimised, a long loop's new version mid-loop on the thread running it (20-30 ms at once for the physics' pair
+    /// loop); ten seconds left that to the player's first seconds, and left them running half-optimised code.
+    /// </summary>
+    public const int PlayedFrames = 3000;
 
     private static readonly object Gate = new();
     private static Task? running;
