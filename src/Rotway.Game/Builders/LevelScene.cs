@@ -42,6 +42,7 @@ public sealed partial class LevelScene
 
     private IEnumerable<float> Steps()
     {
+        LevelWarmup.LevelBuildStarting();
         AdsPlacement.Place();
         StarterBank.Prepare(); // on workers while the ground is built: the sounds are waited for below
         environment = new SceneObject("Environment");

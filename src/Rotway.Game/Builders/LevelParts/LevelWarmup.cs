@@ -1,3 +1,4 @@
+using Rotway.Engine.Core;
 using Rotway.Engine.Hosting;
 using Rotway.Engine.Rendering;
 using Rotway.Engine.UI;
@@ -28,6 +29,9 @@ public static class LevelWarmup
 
     private static readonly object Gate = new();
     private static Task? running;
+    // The throwaway run's context while it plays, and whether a player's level has begun building meanwhile.
+    private static volatile EngineContext? playing;
+    private static volatile bool playerLevelStarted;
     private static string? runningFile;
 
     /// <summary>
@@ -80,7 +84,25 @@ public static class LevelWarmup
         context.GetSystem<RenderSystem>();
         context.GetSystem<UiSystem>();
         Engine.Core.Scenes.Load(GameScenes.Level);
-        host.Step(PlayedFrames);
+        playing = context;
+        try
+        {
+            for (int i = 0; i < PlayedFrames && !playerLevelStarted; i++) host.Step();
+        }
+        finally
+        {
+            playing = null;
+        }
+    }
+
+    /// <summary>
+    /// A level's build is starting: if it is the player's, the throwaway run stops at its next frame, so two
+    /// levels are not kept at once for longer than the player's build takes.
+    /// </summary>
+    public static void LevelBuildStarting()
+    {
+        var throwaway = playing;
+        if (throwaway is null || !ReferenceEquals(EngineContext.Current, throwaway)) playerLevelStarted = true;
     }
 
     /// <summary>An empty scene the throwaway run opens on, so no scene's start-up but the level's runs.</summary>
