@@ -2,7 +2,6 @@ using System.Numerics;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
-using Rotway.Engine.Physics;
 using Rotway.Game.Level;
 using Rotway.Kits.Vehicles;
 using Animator = Rotway.Engine.Animation.Animator;
@@ -46,7 +45,6 @@ public partial class AICharacterControl
         var a = agent;
         if (a is null || !a.Enabled) return;
         if (pl is not null && !pl.Object.IsDestroyed) a.Destination = pl.Position;
-        if (a.IsOnMesh) HoldHeight();
 
         var move = a.RemainingDistance > a.StoppingDistance ? a.DesiredVelocity * 0.5f : Vector3.Zero;
         character?.Move(move, false, false);
@@ -54,19 +52,6 @@ public partial class AICharacterControl
         if (!attack) return;
         if (attackTimer < 0f) Bite();
         else attackTimer -= Time.Delta;
-    }
-
-    /// <summary>
-    /// The agent keeps the zombie at the navigation mesh's height, a little above the ground's colliders, and puts it
-    /// back there every step: a fall left in the body's velocity would only grow (tens of metres a second within
-    /// seconds), widen its reach in the broad phase, and throw the ragdoll at the ground when it dies.
-    /// </summary>
-    private void HoldHeight()
-    {
-        body ??= Object.Get<Rigidbody>();
-        if (body is null) return;
-        var v = body.Velocity;
-        if (v.Y != 0f) body.Velocity = v with { Y = 0f };
     }
 
     private void Bite()

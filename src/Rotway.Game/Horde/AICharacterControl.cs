@@ -86,9 +86,6 @@ public partial class AICharacterControl : Component, IRagdollSwitch, ICollisionH
     public float attackTimer;
 
     private readonly RagdollParts ragdoll = new();
-
-    /// <summary>The zombie's own rigid body; found on first use.</summary>
-    private Rigidbody? body;
     private readonly List<Rigidbody> meatBodies = new(16);
 
     private float BiteDamage => skeleton ? 0.15f : 0.05f;

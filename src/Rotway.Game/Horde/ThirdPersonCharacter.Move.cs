@@ -19,6 +19,7 @@ public sealed partial class ThirdPersonCharacter
         m_ForwardAmount = move.Z;
         ApplyExtraTurnRotation();
         UpdateAnimator();
+        HoldHeight();
         if (!m_Crouching) ProgressStepCycle(move.Length());
     }
 
@@ -41,6 +42,18 @@ public sealed partial class ThirdPersonCharacter
     {
         if (!footsSoundActive) return;
         if (name == AnimationEvents.FootL || name == AnimationEvents.FootR) PlayNextFootstep();
+    }
+
+    /// <summary>
+    /// While its agent stands on the navigation mesh, the agent sets the body's height, a little above the ground's
+    /// colliders, and puts it back every step: a fall left in the body's velocity would only grow (tens of metres a
+    /// second within seconds), widen its reach in the broad phase, and throw the ragdoll at the ground at death.
+    /// </summary>
+    private void HoldHeight()
+    {
+        if (m_Rigidbody is null || agent is not { IsOnMesh: true, UpdatePosition: true } || !agent.Enabled) return;
+        var v = m_Rigidbody.Velocity;
+        if (v.Y != 0f) m_Rigidbody.Velocity = v with { Y = 0f };
     }
 
     private void ApplyExtraTurnRotation()
