@@ -4,6 +4,7 @@ using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
+using Rotway.Engine.Rendering;
 using Rotway.Game.Builders;
 using Rotway.Game.Horde;
 using Rotway.Game.Level;
@@ -36,6 +37,8 @@ internal static partial class HordeBench
         director.createVehicles = false;
         horde.maxHumans = Math.Max(horde.maxHumans, wanted);
         if (GameManager.inst is { } gm) gm.carHP = gm.m_carHP = 1e9f; // the car outlives the bench
+        if (Environment.GetEnvironmentVariable("H2_NOGROUND") == "1") Rotway.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Zombie, Layers.Ground);
+        if (Environment.GetEnvironmentVariable("H2_NOCROWD") == "1") Rotway.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Zombie, Layers.Zombie);
         int live = Spawn(director, horde, wanted);
         host.Step(WarmUpFrames);
 
@@ -61,6 +64,8 @@ internal static partial class HordeBench
             double mean = profiler.MeanMicroseconds(i);
             if (mean >= 1) Console.WriteLine(string.Format(inv, "horde.{0}: {1:0.#}", profiler.SectionName(i), mean));
         }
+        var drawn = context.GetSystem<RenderSystem>().List;
+        Console.WriteLine(string.Format(inv, "horde.renderers: {0} tested, {1} visible", drawn.RenderersTested, drawn.RenderersVisible));
         PrintPhysics(physics, phases, inv);
         return 0;
     }
