@@ -37,8 +37,6 @@ internal static partial class HordeBench
         director.createVehicles = false;
         horde.maxHumans = Math.Max(horde.maxHumans, wanted);
         if (GameManager.inst is { } gm) gm.carHP = gm.m_carHP = 1e9f; // the car outlives the bench
-        if (Environment.GetEnvironmentVariable("H2_NOGROUND") == "1") Rotway.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Zombie, Layers.Ground);
-        if (Environment.GetEnvironmentVariable("H2_NOCROWD") == "1") Rotway.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Zombie, Layers.Zombie);
         int live = Spawn(director, horde, wanted);
         host.Step(WarmUpFrames);
 
