@@ -19,7 +19,6 @@ public sealed partial class ThirdPersonCharacter
         m_ForwardAmount = move.Z;
         ApplyExtraTurnRotation();
         UpdateAnimator();
-        HoldHeight();
         if (!m_Crouching) ProgressStepCycle(move.Length());
     }
 
@@ -48,8 +47,9 @@ public sealed partial class ThirdPersonCharacter
     /// While its agent stands on the navigation mesh, the agent sets the body's height, a little above the ground's
     /// colliders, and puts it back every step: a fall left in the body's velocity would only grow (tens of metres a
     /// second within seconds), widen its reach in the broad phase, and throw the ragdoll at the ground at death.
+    /// Zombies call it each frame; the boss does not (its corpse, kept on the road, could hold the car up).
     /// </summary>
-    private void HoldHeight()
+    internal void HoldHeight()
     {
         if (m_Rigidbody is null || agent is not { IsOnMesh: true, UpdatePosition: true } || !agent.Enabled) return;
         var v = m_Rigidbody.Velocity;
