@@ -48,7 +48,6 @@ public partial class AICharacterControl
 
         var move = a.RemainingDistance > a.StoppingDistance ? a.DesiredVelocity * 0.5f : Vector3.Zero;
         character?.Move(move, false, false);
-        character?.HoldHeight();
 
         if (!attack) return;
         if (attackTimer < 0f) Bite();

@@ -43,19 +43,6 @@ public sealed partial class ThirdPersonCharacter
         if (name == AnimationEvents.FootL || name == AnimationEvents.FootR) PlayNextFootstep();
     }
 
-    /// <summary>
-    /// While its agent stands on the navigation mesh, the agent sets the body's height, a little above the ground's
-    /// colliders, and puts it back every step: a fall left in the body's velocity would only grow (tens of metres a
-    /// second within seconds), widen its reach in the broad phase, and throw the ragdoll at the ground at death.
-    /// Zombies call it each frame; the boss does not (its corpse, kept on the road, could hold the car up).
-    /// </summary>
-    internal void HoldHeight()
-    {
-        if (m_Rigidbody is null || agent is not { IsOnMesh: true, UpdatePosition: true } || !agent.Enabled) return;
-        var v = m_Rigidbody.Velocity;
-        if (v.Y != 0f) m_Rigidbody.Velocity = v with { Y = 0f };
-    }
-
     private void ApplyExtraTurnRotation()
     {
         float turnSpeed = float.Lerp(m_StationaryTurnSpeed, m_MovingTurnSpeed, Math.Clamp(m_ForwardAmount, 0f, 1f));

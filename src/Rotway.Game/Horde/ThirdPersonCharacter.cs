@@ -2,7 +2,6 @@ using System.Numerics;
 using Rotway.Engine.Animation;
 using Rotway.Engine.Audio;
 using Rotway.Engine.Core;
-using Rotway.Engine.Navigation;
 using Rotway.Engine.Physics;
 
 namespace Rotway.Game.Horde;
@@ -75,16 +74,12 @@ public sealed partial class ThirdPersonCharacter : Component, ILocomotion, IRoot
     public bool m_Jumping;
     public AudioSource? m_AudioSource;
 
-    /// <summary>The navigation agent that carries the body, if any; found when first enabled.</summary>
-    private NavAgent? agent;
-
     protected override void OnStart()
     {
         m_AudioSource = Object.Get<AudioSource>();
         m_Animator = Object.Get<Animator>();
         m_Rigidbody = Object.Get<Rigidbody>();
         m_Capsule = Object.Get<CapsuleCollider>();
-        agent = Object.GetInChildren<NavAgent>(includeInactive: true);
         if (m_Capsule is not null)
         {
             m_CapsuleHeight = m_Capsule.Height;
