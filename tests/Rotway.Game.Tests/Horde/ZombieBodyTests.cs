@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotway.Engine.Navigation;
+using Rotway.Game.Horde;
 
 namespace Rotway.Game.Tests.Horde;
 
@@ -24,6 +25,40 @@ public class ZombieBodyTests
         Assert.True(zombie.Enabled, "a slow car killed the zombie");
         Assert.True(zombie.Transform.Position.X > 1f, $"the zombie stayed at {zombie.Transform.Position.X}");
         Assert.Equal(MeshLift, zombie.Transform.Position.Y, 2);
+    }
+
+    /// <summary>
+    /// Zombies closing in on the car from all round do not walk into each other: the solver does not part them (their
+    /// bodies ignore each other), their agents do.
+    /// </summary>
+    [Fact]
+    public void ZombiesCrowdingRoundTheCar_KeepApart()
+    {
+        using var arena = new ZombieArena(RaiseMesh);
+        var zombies = new List<AICharacterControl>();
+        for (int i = 0; i < 12; i++)
+        {
+            float angle = i * MathF.Tau / 12f;
+            var at = ZombieArena.CarStart + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (6f + i % 3);
+            zombies.Add(arena.Spawn(arena.Walker, at with { Y = MeshLift }, stoppingDistance: 0.8f));
+        }
+        arena.Horde.currentHumans = zombies.Count;
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 360; frame++)
+        {
+            arena.Host.Step();
+            if (frame < 120) continue; // walking in
+            for (int a = 0; a < zombies.Count; a++)
+            {
+                for (int b = a + 1; b < zombies.Count; b++)
+                {
+                    var d = zombies[a].Transform.Position - zombies[b].Transform.Position;
+                    closest = MathF.Min(closest, MathF.Sqrt(d.X * d.X + d.Z * d.Z));
+                }
+            }
+        }
+        // Two walkers of 0.3 m radius touch at 0.6 m; the agents' soft push lets a crowd press a little closer.
+        Assert.True(closest > 0.4f, $"two zombies came within {closest} m of each other");
     }
 
     private static void RaiseMesh(ZombieArena arena)
