@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Rotway.Engine.Core;
 using Rotway.Engine.Navigation;
+using Rotway.Engine.Physics;
+using Rotway.Engine.Rendering;
 using Rotway.Game.Builders;
 using Rotway.Game.Horde;
 using Rotway.Game.Level;
@@ -16,7 +18,7 @@ namespace Rotway.Bench.Level;
 /// The level headless with <c>N</c> live zombies forced around the standing car (the director's own spawning
 /// off): the median frame and the mean split by system over ten seconds after a warm-up.
 /// </summary>
-internal static class HordeBench
+internal static partial class HordeBench
 {
     private const int WarmUpFrames = 120;
     private const int MeasuredFrames = 600;
@@ -40,12 +42,15 @@ internal static class HordeBench
 
         var profiler = context.Profiler;
         profiler.Start(Stopwatch.GetTimestamp, Stopwatch.Frequency);
+        var physics = context.GetSystem<PhysicsWorld>();
+        var phases = new double[PhysicsWorld.WorldPhaseCount];
         var times = new double[MeasuredFrames];
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long t = Stopwatch.GetTimestamp();
             host.Step();
             times[i] = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
+            physics.AddWorldPhaseTimes(phases); // the frame's last step: one a frame at the bench's rate
         }
         Array.Sort(times);
         var inv = CultureInfo.InvariantCulture;
@@ -57,6 +62,9 @@ internal static class HordeBench
             double mean = profiler.MeanMicroseconds(i);
             if (mean >= 1) Console.WriteLine(string.Format(inv, "horde.{0}: {1:0.#}", profiler.SectionName(i), mean));
         }
+        var drawn = context.GetSystem<RenderSystem>().List;
+        Console.WriteLine(string.Format(inv, "horde.renderers: {0} tested, {1} visible", drawn.RenderersTested, drawn.RenderersVisible));
+        PrintPhysics(physics, phases, inv);
         return 0;
     }
 

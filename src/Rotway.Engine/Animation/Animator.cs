@@ -26,6 +26,14 @@ public sealed partial class Animator : Component
 
     internal int SystemSlot = -1;
 
+    // The object's handlers in component order, found again only when its components change: a horde's animators
+    // each looked through a dozen components for them every frame.
+    private IRootMotionHandler[] rootMotionHandlers = Array.Empty<IRootMotionHandler>();
+    private Component[] rootMotionComponents = Array.Empty<Component>();
+    private IAnimationEventHandler[] eventHandlers = Array.Empty<IAnimationEventHandler>();
+    private Component[] eventComponents = Array.Empty<Component>();
+    private int handlersVersion = -1;
+
     public Animator() { }
 
     /// <summary>An animator posed by <paramref name="driver"/> (which must not serve another animator).</summary>
@@ -142,14 +150,15 @@ public sealed partial class Animator : Component
 
     private void DeliverRootMotion()
     {
-        var components = Object.Components;
+        FindHandlers();
         bool handled = false;
-        for (int i = 0; i < components.Count; i++)
+        for (int i = 0; i < rootMotionHandlers.Length; i++)
         {
-            if (components[i] is not IRootMotionHandler handler || !components[i].IsActiveAndEnabled) continue;
+            var component = rootMotionComponents[i];
+            if (!component.IsActiveAndEnabled) continue;
             handled = true;
-            try { handler.OnRootMotion(DeltaPosition); }
-            catch (Exception e) { EngineContext.Current.Report(e, components[i]); }
+            try { rootMotionHandlers[i].OnRootMotion(DeltaPosition); }
+            catch (Exception e) { EngineContext.Current.Report(e, component); }
         }
         if (!handled && ApplyRootMotion && DeltaPosition != Vector3.Zero) Transform.Position += DeltaPosition;
     }
@@ -159,16 +168,50 @@ public sealed partial class Animator : Component
         int count = pendingEventCount;
         pendingEventCount = 0;
         if (count == 0) return;
-        var components = Object.Components;
+        FindHandlers();
         for (int e = 0; e < count; e++)
         {
             string name = pendingEvents[e];
             pendingEvents[e] = null!;
-            for (int i = 0; i < components.Count; i++)
+            for (int i = 0; i < eventHandlers.Length; i++)
             {
-                if (components[i] is not IAnimationEventHandler handler || !components[i].IsActiveAndEnabled) continue;
-                try { handler.OnAnimationEvent(name); }
-                catch (Exception ex) { EngineContext.Current.Report(ex, components[i]); }
+                var component = eventComponents[i];
+                if (!component.IsActiveAndEnabled) continue;
+                try { eventHandlers[i].OnAnimationEvent(name); }
+                catch (Exception ex) { EngineContext.Current.Report(ex, component); }
+            }
+        }
+    }
+
+    private void FindHandlers()
+    {
+        var obj = Object;
+        if (obj.ComponentsVersion == handlersVersion) return;
+        handlersVersion = obj.ComponentsVersion;
+        var components = obj.Components;
+        int roots = 0, events = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IRootMotionHandler) roots++;
+            if (components[i] is IAnimationEventHandler) events++;
+        }
+        rootMotionHandlers = new IRootMotionHandler[roots];
+        rootMotionComponents = new Component[roots];
+        eventHandlers = new IAnimationEventHandler[events];
+        eventComponents = new Component[events];
+        roots = events = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is IRootMotionHandler root)
+            {
+                rootMotionHandlers[roots] = root;
+                rootMotionComponents[roots++] = component;
+            }
+            if (component is IAnimationEventHandler handler)
+            {
+                eventHandlers[events] = handler;
+                eventComponents[events++] = component;
             }
         }
     }

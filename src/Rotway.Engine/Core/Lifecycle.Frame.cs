@@ -183,6 +183,7 @@ internal sealed partial class Lifecycle
         }
         c.IsDestroyed = true;
         c.Object.Components.Remove(c);
+        c.Object.ComponentsVersion++;
     }
 
     private static void Collect(Transform t, List<SceneObject> into)

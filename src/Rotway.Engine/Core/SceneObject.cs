@@ -7,6 +7,9 @@ namespace Rotway.Engine.Core;
 public sealed partial class SceneObject : ILive
 {
     internal readonly List<Component> Components = new(4);
+
+    /// <summary>Bumped whenever a component joins or leaves <see cref="Components"/>: what caches of the list key on.</summary>
+    internal int ComponentsVersion;
     private bool active = true;
     private int layer;
 
@@ -93,6 +96,7 @@ public sealed partial class SceneObject : ILive
         component.Object = this;
         component.Hooks = ComponentHookTable.For(component.GetType());
         Components.Add(component);
+        ComponentsVersion++;
         EngineContext.Current.Lifecycle.ComponentAdded(this, component);
     }
 

@@ -119,8 +119,21 @@ public sealed partial class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Local pose as a matrix (System.Numerics row-vector convention: scale, then rotation, then translation).</summary>
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            // The product of scale, rotation and translation written out: every animated part of a crowd rebuilds
+            // this each frame, and two full matrix products were most of it.
+            var m = Matrix4x4.CreateFromQuaternion(localRotation);
+            var s = localScale;
+            m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+            m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+            m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+            m.M41 = localPosition.X; m.M42 = localPosition.Y; m.M43 = localPosition.Z;
+            return m;
+        }
+    }
 
     /// <summary>Local space to world space; kept until this transform or one above it changes.</summary>
     public Matrix4x4 LocalToWorld

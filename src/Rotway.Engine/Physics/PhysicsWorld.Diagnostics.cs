@@ -26,6 +26,40 @@ public sealed partial class PhysicsWorld
         }
         return sum;
     }
+
+    /// <summary>
+    /// Adds the shape-pair arbiters alive now into <paramref name="counts"/>, indexed [lower layer, higher layer]
+    /// of the two bodies' objects (at least <see cref="PhysicsLayers.Count"/> square).
+    /// </summary>
+    internal void CountArbitersByLayer(int[,] counts)
+    {
+        foreach (var arbiter in arbiterPairs.Keys)
+        {
+            int a = ((PhysicsBody)arbiter.Body1.Tag!).Transform.Object.Layer;
+            int b = ((PhysicsBody)arbiter.Body2.Tag!).Transform.Object.Layer;
+            counts[Math.Min(a, b), Math.Max(a, b)]++;
+        }
+    }
+
+    /// <summary>Shape pairs the broad phase hands the narrow phase each step now.</summary>
+    internal int PotentialPairCount => world.DynamicTree.HashSetInfo.Count;
+
+    /// <summary>Slots of the broad phase's pair table, which the narrow phase walks each step.</summary>
+    internal int PotentialPairSlots => world.DynamicTree.HashSetInfo.TotalSize;
+
+    /// <summary>
+    /// Adds the broad phase's pairs of collider shapes now into <paramref name="counts"/> by the layers of their
+    /// objects, as <see cref="CountArbitersByLayer"/>; pairs the layer filter turns away are counted too.
+    /// </summary>
+    internal void CountPotentialPairsByLayer(int[,] counts)
+    {
+        world.DynamicTree.EnumerateOverlaps((a, b) =>
+        {
+            if (a is not IColliderShape sa || b is not IColliderShape sb) return;
+            int la = sa.Owner.Object.Layer, lb = sb.Owner.Object.Layer;
+            counts[Math.Min(la, lb), Math.Max(la, lb)]++;
+        }, false);
+    }
 }
 
 // What the broad phase carries from step to step: read by tests, to keep a loaded level's statics out of it.

@@ -11,6 +11,12 @@ public sealed partial class PhysicsWorld
     /// <summary>A kinematic body asked to move farther than this in one step jumps instead of sweeping, metres.</summary>
     private const float KinematicJumpDistance = 5f;
 
+    /// <summary>
+    /// A teleport shorter than this, metres, is a hop: well inside a frame's walk, so the broad phase's next refit
+    /// still finds every pair the body meets there.
+    /// </summary>
+    private const float HopDistance = 0.5f;
+
     private void SyncBeforeStep(float dt)
     {
         for (int i = staticBodies.Count - 1; i >= 0; i--)
@@ -71,12 +77,32 @@ public sealed partial class PhysicsWorld
     {
         var rb = record.Owner!;
         var body = record.Body;
-        // Each pose setter refits the body's shapes in the broad phase; the position goes in raw so that
-        // the orientation's setter refits them once, for the whole new pose.
-        body.Data.Position = position + Vector3.Transform(rb.LocalCenterOfMass, rotation);
-        body.Orientation = rotation;
+        var centre = position + Vector3.Transform(rb.LocalCenterOfMass, rotation);
+        ref var data = ref body.Data;
+        if (IsHop(body, rb, centre))
+        {
+            // A hop (a walker kept on its path every step) goes in raw: the step refits the bounds of awake
+            // bodies anyway, and the setters would refit them at once and drop the body's contacts, hundreds
+            // of times a step in a crowd. A body that cannot turn has no world inertia to refresh.
+            data.Position = centre;
+            data.Orientation = rotation;
+        }
+        else
+        {
+            // Each pose setter refits the body's shapes in the broad phase; the position goes in raw so that
+            // the orientation's setter refits them once, for the whole new pose.
+            data.Position = centre;
+            body.Orientation = rotation;
+        }
         rb.RecordPose(position, rotation, reset: true);
     }
+
+    /// <summary>
+    /// True when a teleport of <paramref name="body"/> to <paramref name="centre"/> may skip the setters: the body
+    /// is awake (the step refits only awake bodies), cannot turn, and moves less than <see cref="HopDistance"/>.
+    /// </summary>
+    private static bool IsHop(RigidBody body, Rigidbody rb, Vector3 centre) =>
+        body.IsActive && rb.FreezeRotation && Vector3.DistanceSquared(centre, (Vector3)body.Data.Position) < HopDistance * HopDistance;
 
     /// <summary>
     /// Sets the velocities that carry a kinematic body to its target over the rest of the frame's steps

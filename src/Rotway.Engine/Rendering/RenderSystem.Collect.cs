@@ -11,6 +11,13 @@ public sealed partial class RenderSystem
     /// <summary>Blobs sit this far above the object's lowest point so they win the depth test on flat ground, metres.</summary>
     private const float BlobLift = 0.03f;
 
+    // The pose carrier last met in this pass, its drawn pose, and the move from its transform to that pose.
+    private Transform? poseCarrier;
+    private bool poseDrawn;
+    private bool poseShiftValid;
+    private Matrix4x4 poseMatrix;
+    private Matrix4x4 poseShift;
+
     private void CollectCameras()
     {
         var list = List.CameraList;
@@ -70,6 +77,7 @@ public sealed partial class RenderSystem
 
     private void CollectRenderers()
     {
+        poseCarrier = null; // the poses move between frames
         blobByRoot.Clear();
         blobBounds.Clear();
         int visible = 0;
@@ -127,16 +135,30 @@ public sealed partial class RenderSystem
     }
 
     /// <summary>The world matrix to draw: the transform, or the rigid body's interpolated pose carried down to this part.</summary>
-    private static Matrix4x4 DrawnMatrix(MeshRenderer r)
+    private Matrix4x4 DrawnMatrix(MeshRenderer r)
     {
         var world = r.Transform.LocalToWorld;
         var source = r.PoseSource;
         var carrier = r.PoseTransform;
         if (source is null || carrier is null || carrier.Object.IsDestroyed) return world;
-        if (!source.TryGetRenderPose(out var position, out var rotation)) return world;
-        var drawn = Matrix4x4.CreateScale(carrier.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-        if (carrier == r.Transform) return drawn;
-        return Matrix4x4.Invert(carrier.LocalToWorld, out var toCarrier) ? world * toCarrier * drawn : world;
+        if (!ReferenceEquals(carrier, poseCarrier)) TakeCarrierPose(carrier, source);
+        if (!poseDrawn) return world;
+        if (carrier == r.Transform) return poseMatrix;
+        return poseShiftValid ? world * poseShift : world;
+    }
+
+    /// <summary>
+    /// The carrier's drawn pose, and the move from its transform to it, worked out once a pass for all of its parts
+    /// (a car's dozens of parts each inverted the same matrix).
+    /// </summary>
+    private void TakeCarrierPose(Transform carrier, IRenderPose source)
+    {
+        poseCarrier = carrier;
+        poseDrawn = source.TryGetRenderPose(out var position, out var rotation);
+        if (!poseDrawn) return;
+        poseMatrix = Matrix4x4.CreateScale(carrier.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        poseShiftValid = Matrix4x4.Invert(carrier.LocalToWorld, out var toCarrier);
+        if (poseShiftValid) poseShift = toCarrier * poseMatrix;
     }
 
     private void CollectParticles()

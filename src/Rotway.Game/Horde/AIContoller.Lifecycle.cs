@@ -1,5 +1,7 @@
 using Rotway.Engine.Core;
 using Rotway.Engine.Input;
+using Rotway.Engine.Physics;
+using Rotway.Game.Shared;
 using Rotway.Kits.Weapons;
 
 namespace Rotway.Game.Horde;
@@ -16,6 +18,9 @@ public sealed partial class AIContoller
     protected override void OnCreate()
     {
         manager = this;
+        // Living zombies keep apart through their agents' separation, which also steers them round each other; the
+        // solver's hundreds of crowd contacts around the car only fought the agents that put the bodies back.
+        Physics.IgnoreLayerCollision(Layers.Zombie, Layers.Zombie);
         Fill();
     }
 

@@ -7,6 +7,27 @@ public class TransformWorldCacheTests
 {
     private static Matrix4x4 Fresh(Transform t) => t.Parent is null ? t.LocalMatrix : t.LocalMatrix * Fresh(t.Parent);
 
+    /// <summary>The local matrix is scale, then rotation, then translation, as their product would give it.</summary>
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f, 0f, 0f, 0f, 0f, 0f)]
+    [InlineData(1f, 1f, 1f, 30f, 0f, 0f, 1f, 2f, 3f)]
+    [InlineData(2f, 0.5f, 3f, 10f, 80f, -45f, -4f, 0.25f, 9f)]
+    [InlineData(-1f, 1f, 2f, 170f, -20f, 95f, 0f, -7f, 0.5f)]
+    public void LocalMatrix_IsScaleThenRotationThenTranslation(float sx, float sy, float sz, float yaw, float pitch, float roll, float x, float y, float z)
+    {
+        using var host = TestScenes.Host();
+        var t = new SceneObject("part").Transform;
+        t.LocalScale = new Vector3(sx, sy, sz);
+        t.LocalRotation = Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(yaw), float.DegreesToRadians(pitch), float.DegreesToRadians(roll));
+        t.LocalPosition = new Vector3(x, y, z);
+        var product = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        var local = t.LocalMatrix;
+        for (int row = 0; row < 4; row++)
+        {
+            for (int column = 0; column < 4; column++) Assert.Equal(product[row, column], local[row, column], 6);
+        }
+    }
+
     [Fact]
     public void LocalToWorld_FollowsAGrandparentsMove_AfterTheChildWasRead()
     {

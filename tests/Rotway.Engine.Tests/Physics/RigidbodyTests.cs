@@ -88,6 +88,42 @@ public class RigidbodyTests
         Assert.Equal(6f, ball.Velocity.X, 3);
     }
 
+    /// <summary>
+    /// An upright body walked a few centimetres a step by its transform, as a navigation agent walks a character,
+    /// still meets what stands in its way: a wall holds it back, a loose crate is shoved along ahead of it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void UprightBodyWalkedByItsTransform_IsHeldByAWall_OrShovesACrate(bool crate)
+    {
+        using var host = TestScenes.Host();
+        var walker = Bodies.Walker("walker", Vector3.Zero);
+        walker.UseGravity = false;
+        var ahead = new Vector3(2f, 0.9f, 0f);
+        var size = new Vector3(1f, 1.8f, 1f);
+        var box = crate ? Bodies.Box("crate", ahead, size, mass: 20f, gravity: false) : null;
+        if (!crate) Bodies.StaticBox("wall", ahead, size);
+        host.Step(2);
+        for (int i = 0; i < 60; i++)
+        {
+            walker.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            host.Step();
+        }
+
+        float x = walker.Transform.Position.X;
+        if (box is null)
+        {
+            // The wall's face is at 1.5 m: three metres of steps end pressed into it (contacts are soft, and
+            // each step presses again), its centre short of the face.
+            Assert.True(x is > 1f and < 1.5f, $"the walker ended at {x}");
+            return;
+        }
+        Assert.True(x > 2f, $"the walker stopped at {x} behind the crate");
+        // Touching, 0.8 m apart, less what each step presses in.
+        Assert.True(box.Transform.Position.X - x > 0.45f, $"the walker at {x} went into the crate at {box.Transform.Position.X}");
+    }
+
     [Theory]
     [InlineData(false, true)]  // moved only
     [InlineData(true, false)]  // turned only

@@ -220,21 +220,28 @@ public class RenderSystemTests
     }
 
     [Fact]
-    public void RendererUnderABody_DrawsTheBodysInterpolatedPose()
+    public void RenderersOnAndUnderABody_DrawTheBodysInterpolatedPose_EachFrameAfresh()
     {
         PoseProbe body = null!;
         using var host = RenderScene.Host(_ =>
         {
             RenderScene.Camera();
-            var root = new SceneObject("body");
-            root.Transform.Position = new Vector3(0f, 0f, 10f);
-            body = root.Add<PoseProbe>();
-            RenderScene.Box("part", Vector3.Zero, root.Transform).Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            var root = RenderScene.Box("body", new Vector3(0f, 0f, 10f)).Transform;
+            body = root.Object.Add<PoseProbe>();
+            RenderScene.Box("part", Vector3.Zero, root).Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            RenderScene.Box("other part", Vector3.Zero, root).Transform.LocalPosition = new Vector3(1f, 0f, 0f);
         });
-        body.Pose = new Vector3(2f, 0f, 10f);
-        host.Step();
-        var item = Assert.Single(RenderScene.System(host).List.Items.ToArray());
-        Assert.True(Vector3.Distance(new Vector3(2f, 1f, 10f), item.World.Translation) < 1e-4f, $"drawn at {item.World.Translation}");
+        foreach (var pose in new[] { new Vector3(2f, 0f, 10f), new Vector3(-3f, 0.5f, 12f) })
+        {
+            body.Pose = pose;
+            host.Step();
+            var drawn = RenderScene.System(host).List.Items.ToArray().Select(i => i.World.Translation).ToArray();
+            Assert.Equal(3, drawn.Length);
+            foreach (var expected in new[] { pose, pose + new Vector3(0f, 1f, 0f), pose + new Vector3(1f, 0f, 0f) })
+            {
+                Assert.True(drawn.Any(d => Vector3.Distance(d, expected) < 1e-4f), $"nothing drawn at {expected}: {string.Join(", ", drawn)}");
+            }
+        }
     }
 
     [Fact]
