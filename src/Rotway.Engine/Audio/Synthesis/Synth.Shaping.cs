@@ -118,20 +118,27 @@ public static partial class Synth
     }
 
     /// <summary>
-    /// Clips at least this long are kept as 16-bit samples: the music, which is most of the bank's memory. Shorter
-    /// ones stay floats, which the mixer reads a little faster, and there are many of those playing at once.
+    /// Clips at least this long are kept compact: 16-bit samples at <see cref="CompactSampleRate"/>. That is the
+    /// music, which is most of the bank's memory. Shorter ones stay floats at the full rate, which the mixer reads
+    /// a little faster, and there are many of those playing at once.
     /// </summary>
     public const float CompactFromSeconds = 10f;
 
     /// <summary>
-    /// Wraps a mono buffer as a clip: the array is handed over, or for a clip of <see cref="CompactFromSeconds"/>
-    /// or more turned into 16-bit samples and not kept.
+    /// The rate compact clips are kept at: everything up to about 14 kHz is kept, a third less memory than the
+    /// full rate. The mixer reads them at their own rate.
     /// </summary>
-    public static AudioClip ToClip(string name, float[] mono) =>
-        mono.Length >= Frames(CompactFromSeconds) ? AudioClip.Pcm16(name, mono, 1, SampleRate) : new AudioClip(name, mono, 1, SampleRate);
+    public const int CompactSampleRate = 32000;
 
     /// <summary>
-    /// Interleaves two equal-length channels into a stereo clip, of 16-bit samples when it lasts
+    /// Wraps a mono buffer as a clip: the array is handed over, or for a clip of <see cref="CompactFromSeconds"/>
+    /// or more made compact (as a loop) and not kept.
+    /// </summary>
+    public static AudioClip ToClip(string name, float[] mono) =>
+        mono.Length >= Frames(CompactFromSeconds) ? Compact(name, mono, default, 1) : new AudioClip(name, mono, 1, SampleRate);
+
+    /// <summary>
+    /// Interleaves two equal-length channels into a stereo clip, made compact (as a loop) when it lasts
     /// <see cref="CompactFromSeconds"/> or more (the floats are not kept either way).
     /// </summary>
     public static AudioClip ToClip(string name, ReadOnlySpan<float> left, ReadOnlySpan<float> right)
@@ -148,14 +155,16 @@ public static partial class Synth
             }
             return new AudioClip(name, floats, 2, SampleRate);
         }
-        // Straight to 16 bits: a float copy of a minute-long loop would be another 23 MB alive while it is made.
-        // Pinned: music lives as long as the process, and out of the compacted heap no collection ever copies it.
-        var data = GC.AllocateUninitializedArray<short>(left.Length * 2, pinned: true);
-        for (int i = 0; i < left.Length; i++)
-        {
-            data[2 * i] = AudioClip.ToPcm16(left[i]);
-            data[2 * i + 1] = AudioClip.ToPcm16(right[i]);
-        }
-        return new AudioClip(name, data, 2, SampleRate);
+        return Compact(name, left, right, 2);
+    }
+
+    // Straight to 16 bits at the compact rate: a float copy of a minute-long loop would be another 23 MB alive while
+    // it is made. Pinned: music lives as long as the process, and out of the compacted heap no collection copies it.
+    private static AudioClip Compact(string name, ReadOnlySpan<float> left, ReadOnlySpan<float> right, int channels)
+    {
+        int frames = (int)Math.Round((double)left.Length * CompactSampleRate / SampleRate);
+        var data = GC.AllocateUninitializedArray<short>(frames * channels, pinned: true);
+        LoopResampler.ToPcm16(left, right, channels, data);
+        return new AudioClip(name, data, channels, CompactSampleRate);
     }
 }

@@ -86,11 +86,12 @@ public class StarterSoundsTests : IClassFixture<StarterBankFixture>
     [InlineData(StarterSounds.LevelMusic1)]
     [InlineData(StarterSounds.LevelMusic2)]
     [InlineData(StarterSounds.LevelMusic3)]
-    public void Music_IsKeptIn16Bits(string name)
+    public void Music_IsKeptCompact(string name)
     {
-        // The minute-long loops as floats were most of the level's memory.
+        // The minute-long loops as floats were most of the level's memory: 16 bits at the compact rate.
         AudioClip clip = bank.Get(name);
         Assert.True(clip.IsPcm16);
+        Assert.Equal(Synth.CompactSampleRate, clip.SampleRate);
         Assert.Equal(2L * clip.Frames * clip.Channels, clip.SampleBytes);
     }
 
