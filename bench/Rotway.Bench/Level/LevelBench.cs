@@ -59,6 +59,9 @@ internal static class LevelBench
         int worstCollections = 0;
         // Each second's time by section, to split the busiest one.
         var perSecond = new double[seconds, 256];
+        // Collections and compiling on the game thread each second: what a busy second's frame holds besides the game.
+        var collectionsPerSecond = new int[seconds];
+        var jitMsPerSecond = new double[seconds];
         var scene = Scenes.Active;
         int loads = 0;
         for (int i = 0; i < frames; i++)
@@ -75,6 +78,8 @@ internal static class LevelBench
                 for (int s = i / FramesPerSecond; s < Math.Min(seconds, i / FramesPerSecond + WarmUpSeconds); s++) settling[s] = true;
             }
             double us = Stopwatch.GetElapsedTime(t).TotalMicroseconds;
+            collectionsPerSecond[i / FramesPerSecond] += GC.CollectionCount(0) - collectionsBefore;
+            jitMsPerSecond[i / FramesPerSecond] += (JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
             double pilot = ids.Pilot();
             frameUs[i] = us - pilot;
             pilotUs[i] = pilot;
@@ -115,6 +120,8 @@ internal static class LevelBench
         Console.WriteLine(string.Format(inv, "level.frame_us: {0:0.#}", frame));
         Console.WriteLine(string.Format(inv, "level.floor_us: {0:0.#}", floor));
         Console.WriteLine(string.Format(inv, "level.ratio: {0:0.###}", floor > 0 ? frame / floor : 0));
+        Console.WriteLine(string.Format(inv, "level.busiest.collections: {0}", collectionsPerSecond[busiest]));
+        Console.WriteLine(string.Format(inv, "level.busiest.jit_ms: {0:0.##}", jitMsPerSecond[busiest]));
         Console.WriteLine(string.Format(inv, "level.autopilot_us: {0:0.#}", pilotMean));
         Console.WriteLine(string.Format(inv, "level.frame_median_us: {0:0.#}", sorted[sorted.Length / 2]));
         Console.WriteLine(string.Format(inv, "level.process_warmup_ms: {0:0.#}", warmupMs));

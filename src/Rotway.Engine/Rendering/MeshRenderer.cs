@@ -20,8 +20,25 @@ public sealed class MeshRenderer : Component
     /// <summary>All the drawing switches at once.</summary>
     public RenderFlags Flags { get; set; } = RenderFlags.CastShadows;
 
+    private bool isVisible;
+
+    // Set for merged scenery: its answer is worked out only when asked (few ever are), against the cameras of the
+    // last visibility pass, which stand until the next one.
+    private RenderSystem? visibilityOnDemand;
+
     /// <summary>Inside any enabled camera's view volume in the last frame's visibility pass.</summary>
-    public bool IsVisible { get; internal set; }
+    public bool IsVisible
+    {
+        get => visibilityOnDemand is { } from ? from.Sees(this) : isVisible;
+        internal set
+        {
+            isVisible = value;
+            visibilityOnDemand = null;
+        }
+    }
+
+    /// <summary>This pass did not test it: <see cref="IsVisible"/> asks <paramref name="from"/> when read.</summary>
+    internal void VisibilityOnDemand(RenderSystem from) => visibilityOnDemand = from;
 
     /// <summary>Where a rigid body's drawn pose comes from, if any (found when the renderer is enabled).</summary>
     internal IRenderPose? PoseSource;

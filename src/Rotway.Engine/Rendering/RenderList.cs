@@ -43,7 +43,10 @@ public sealed class RenderList
     /// <summary>World point a shadow map should centre on (near the player), metres.</summary>
     public Vector3 ShadowFocus { get; internal set; }
 
-    /// <summary>Renderers tested this frame, and how many of them some camera saw (merged scenery counted by member).</summary>
+    /// <summary>
+    /// Renderers gone through this frame, and how many of those tested some camera saw (merged scenery is not
+    /// tested each frame: its visibility is worked out when read).
+    /// </summary>
     public int RenderersTested { get; internal set; }
 
     public int RenderersVisible { get; internal set; }

@@ -65,6 +65,9 @@ public sealed partial class RenderSystem
         return mask;
     }
 
+    /// <summary>Whether a camera of the last visibility pass sees <paramref name="r"/>'s bounds.</summary>
+    internal bool Sees(MeshRenderer r) => r.Mesh is not null && SeenBy(r.CachedWorldBounds()) != 0;
+
     private void CollectChunks()
     {
         for (int i = 0; i < chunks.Count; i++)
@@ -94,10 +97,9 @@ public sealed partial class RenderSystem
             uint mask;
             if ((flags & RenderFlags.Static) != 0 && r.PoseSource is null)
             {
-                // Drawn by its chunk: only its visibility is wanted, from bounds that change only when it moves.
-                mask = SeenBy(r.CachedWorldBounds());
-                r.IsVisible = mask != 0;
-                if (mask != 0) visible++;
+                // Drawn by its chunk: only its visibility is wanted, and hardly anything asks for a piece of
+                // scenery's, so it is worked out when read (most of a level's renderers are these).
+                r.VisibilityOnDemand(this);
                 continue;
             }
             var world = DrawnMatrix(r);

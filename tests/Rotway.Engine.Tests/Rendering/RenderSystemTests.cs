@@ -6,16 +6,18 @@ namespace Rotway.Engine.Tests.Rendering;
 
 public class RenderSystemTests
 {
-    [Fact]
-    public void IsVisible_TracksTheCameras_AfterEachFrame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // scenery merged into chunks answers when asked, against the last pass's cameras
+    public void IsVisible_TracksTheCameras_AfterEachFrame(bool isStatic)
     {
         Camera camera = null!;
         MeshRenderer ahead = null!, behind = null!;
         using var host = RenderScene.Host(_ =>
         {
             camera = RenderScene.Camera();
-            ahead = RenderScene.Box("ahead", new Vector3(0f, 0f, 10f));
-            behind = RenderScene.Box("behind", new Vector3(0f, 0f, -10f));
+            ahead = RenderScene.Box("ahead", new Vector3(0f, 0f, 10f), isStatic: isStatic);
+            behind = RenderScene.Box("behind", new Vector3(0f, 0f, -10f), isStatic: isStatic);
         });
         host.Step();
         Assert.True(ahead.IsVisible);
