@@ -74,10 +74,13 @@ internal sealed class SceneManager
     /// comes later and later as the heap grows, so every reload would add the last level's objects to the
     /// process's peak; collected here (large objects compacted too), the next scene is made in the room they leave.
     /// </summary>
-    private static void CollectUnloaded()
+    private static void CollectUnloaded() => CollectAll(GCCollectionMode.Forced);
+
+    /// <summary>A full, blocking collection that compacts the large objects too.</summary>
+    private static void CollectAll(GCCollectionMode mode)
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, mode, blocking: true, compacting: true);
     }
 
     /// <summary>Applies the frame's unloads, the synchronous load and the background loads' next steps.</summary>
@@ -264,11 +267,7 @@ internal sealed class SceneManager
     /// An aggressive collection compacts everything and gives the freed regions back to the system, where a normal
     /// one would keep them committed for allocations that no longer come (a windowed level held some 40 MB so).
     /// </summary>
-    private static void ReturnMemory()
-    {
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
+    private static void ReturnMemory() => CollectAll(GCCollectionMode.Aggressive);
 
     private void Unload(Scene scene)
     {
